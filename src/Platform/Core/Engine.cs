@@ -1,0 +1,214 @@
+using System.Numerics;
+
+namespace Checkers.Platform;
+
+/// <summary>
+/// The engine loop shared by every host. One <see cref="Tick"/> is one frame:
+/// input is latched, pending components start, main-thread continuations and due delayed calls run,
+/// every active component updates, a requested scene load happens, and the frame's draw list is built.
+/// Components and objects added during a frame join the update list at the next frame boundary.
+/// </summary>
+public sealed class Engine
+{
+    /// <summary>A stalled frame never advances time by more than this.</summary>
+    public const float MaxFrameSeconds = 1f / 3f;
+
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingAdd = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startScratch = new();
+    private readonly List<Camera> _cameras = new();
+    private int _sceneHandle;
+
+    /// <summary>Creates an engine over the given services.</summary>
+    public Engine(EngineServices services)
+    {
+        Services = services;
+        Input = new InputState();
+        Screen = new ScreenState();
+        Physics = new Physics2D();
+        Scenes = new SceneManager(this);
+        Invoker = new Invoker(this);
+        Messages = new MessageDispatcher(services.Log);
+        MainThread = new MainThreadContext();
+        Graphics = new DrawListBuilder(this);
+    }
+
+    /// <summary>Logging, analytics, random numbers, audio and storage.</summary>
+    public EngineServices Services { get; }
+
+    /// <summary>The log.</summary>
+    public GameLog Log => Services.Log;
+
+    /// <summary>The analytics service.</summary>
+    public Analytics Analytics => Services.Analytics;
+
+    /// <summary>The uniform random source.</summary>
+    public IRandomSource Random => Services.Random;
+
+    /// <summary>Audio output.</summary>
+    public IAudioDevice Audio => Services.Audio;
+
+    /// <summary>Frame time.</summary>
+    public GameTime Time { get; } = new();
+
+    /// <summary>This frame's touches, pointer, keys and typed text.</summary>
+    public InputState Input { get; }
+
+    /// <summary>Screen size and settings.</summary>
+    public ScreenState Screen { get; }
+
+    /// <summary>2D collider queries.</summary>
+    public Physics2D Physics { get; }
+
+    /// <summary>Scene registry and loading.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>Delayed calls by name.</summary>
+    public Invoker Invoker { get; }
+
+    /// <summary>By-name messages.</summary>
+    public MessageDispatcher Messages { get; }
+
+    /// <summary>The single-threaded synchronization context drained once per frame.</summary>
+    public MainThreadContext MainThread { get; }
+
+    /// <summary>Builds the frame's draw list from renderers and canvases.</summary>
+    public DrawListBuilder Graphics { get; }
+
+    /// <summary>The first active camera tagged "MainCamera", or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in _cameras)
+                if (c.isActiveAndEnabled && c.tag == Camera.MainCameraTag) return c;
+            return null;
+        }
+    }
+
+    /// <summary>Set when the game asked to quit; hosts end their loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the loop after this frame.</summary>
+    public void Quit()
+    {
+        if (!QuitRequested) Log.Info("Quit requested");
+        QuitRequested = true;
+    }
+
+    /// <summary>Every live object, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    /// <summary>Creates an object in the current scene, optionally under a parent.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null, bool active = true)
+    {
+        var obj = new SceneObject(this, name, _sceneHandle);
+        _objects.Add(obj);
+        if (!active) obj.SetActive(false);
+        if (parent is not null) obj.SetParent(parent);
+        return obj;
+    }
+
+    /// <summary>Finds an active object by name, or null.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.activeInHierarchy && o.name == name) return o;
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="rawDeltaSeconds"/> of real time.</summary>
+    public void Tick(float rawDeltaSeconds)
+    {
+        Time.Advance(Math.Clamp(rawDeltaSeconds, 0f, MaxFrameSeconds));
+        Input.BeginFrame();
+        FlushPending();
+        MainThread.RunPending();
+        Invoker.RunDue();
+        for (var i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.IsStarted && c.enabled && c.gameObject.activeInHierarchy) c.Update();
+        }
+        Audio.Update(Time.UnscaledDeltaTime);
+        Scenes.ApplyPendingLoad();
+        Graphics.Build();
+    }
+
+    private void FlushPending()
+    {
+        if (_pendingAdd.Count > 0)
+        {
+            _components.AddRange(_pendingAdd);
+            _pendingAdd.Clear();
+        }
+        if (_pendingStart.Count == 0) return;
+        _startScratch.Clear();
+        _startScratch.AddRange(_pendingStart);
+        foreach (var c in _startScratch)
+        {
+            if (c.IsStarted || c.gameObject.IsDestroyed || !c.isActiveAndEnabled) continue;
+            c.IsStarted = true;
+            _pendingStart.Remove(c);
+            c.Start();
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        _pendingAdd.Add(c);
+        _pendingStart.Add(c);
+        if (c is Camera cam) _cameras.Add(cam);
+        c.IsAwake = true;
+        c.Awake();
+        RefreshEnabledState(c);
+    }
+
+    internal void RefreshEnabledState(Component c)
+    {
+        if (!c.IsAwake) return;
+        var shouldBeEnabled = c.enabled && c.gameObject.activeInHierarchy && !c.gameObject.IsDestroyed;
+        if (shouldBeEnabled == c.IsEnabledCalled) return;
+        c.IsEnabledCalled = shouldBeEnabled;
+        if (shouldBeEnabled) c.OnEnable();
+        else c.OnDisable();
+    }
+
+    internal void RefreshHierarchy(SceneObject obj)
+    {
+        obj.UpdateActiveInHierarchy();
+        foreach (var c in obj.Components) RefreshEnabledState(c);
+        foreach (var child in obj.children) RefreshHierarchy(child);
+    }
+
+    /// <summary>Starts a new scene: objects of the previous one that do not survive loads are disabled and dropped.</summary>
+    internal void BeginScene()
+    {
+        foreach (var o in _objects)
+        {
+            if (IsKept(o)) continue;
+            o.IsDestroyed = true;
+            foreach (var c in o.Components) RefreshEnabledState(c);
+        }
+        _objects.RemoveAll(o => o.IsDestroyed);
+        _components.RemoveAll(c => c.gameObject.IsDestroyed);
+        _pendingAdd.RemoveAll(c => c.gameObject.IsDestroyed);
+        _pendingStart.RemoveAll(c => c.gameObject.IsDestroyed);
+        _cameras.RemoveAll(c => c.gameObject.IsDestroyed);
+        Invoker.DropDestroyed();
+        _sceneHandle++;
+    }
+
+    private static bool IsKept(SceneObject o)
+    {
+        var root = o;
+        while (root.parent is not null) root = root.parent;
+        return root.SurvivesLoads;
+    }
+
+    /// <summary>Converts a screen point (pixels, origin top-left) to world space with the main camera.</summary>
+    public Vector2 ScreenToWorld(Vector2 screen) =>
+        (MainCamera ?? throw new InvalidOperationException("The scene has no main camera.")).ScreenToWorld(screen);
+}

@@ -1,0 +1,146 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+
+namespace Checkers.Platform;
+
+/// <summary>
+/// A named object of a scene: tag, layer, active flag, a position in a parent/child hierarchy and a list of components.
+/// Create objects with <see cref="Engine.CreateObject"/>.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = new(4);
+    private readonly List<SceneObject> _children = new();
+    private Vector3 _localPosition;
+    private bool _activeSelf = true;
+
+    internal SceneObject(Engine engine, string name, int sceneHandle)
+    {
+        Engine = engine;
+        this.name = name;
+        SceneHandle = sceneHandle;
+    }
+
+    /// <summary>The engine that owns the object.</summary>
+    public Engine Engine { get; }
+
+    /// <summary>The object's name, used by <see cref="Engine.Find"/>.</summary>
+    public string name { get; set; }
+
+    /// <summary>Free-form tag; the game uses it for the side a piece belongs to.</summary>
+    public string tag { get; set; } = "Untagged";
+
+    /// <summary>Layer index 0..31, for layer masks of physics queries.</summary>
+    public int layer { get; set; }
+
+    /// <summary>Handle of the scene load the object belongs to; <see cref="SurvivesLoads"/> objects keep theirs but are not unloaded.</summary>
+    internal int SceneHandle { get; }
+
+    /// <summary>When set on a root object, scene loads keep it (and its children).</summary>
+    public bool SurvivesLoads { get; set; }
+
+    internal bool IsDestroyed { get; set; }
+
+    /// <summary>The parent object, or null for a root object.</summary>
+    public SceneObject? parent { get; private set; }
+
+    /// <summary>Children in the order they were attached.</summary>
+    public IReadOnlyList<SceneObject> children => _children;
+
+    /// <summary>Components in the order they were added.</summary>
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The object's own active flag.</summary>
+    public bool activeSelf => _activeSelf;
+
+    /// <summary>True when this object and all its ancestors are active.</summary>
+    public bool activeInHierarchy { get; private set; } = true;
+
+    /// <summary>Position relative to the parent (world position for a root object).</summary>
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    /// <summary>World position: the sum of the local positions up the hierarchy.</summary>
+    public Vector3 position
+    {
+        get => parent is null ? _localPosition : parent.position + _localPosition;
+        set => _localPosition = parent is null ? value : value - parent.position;
+    }
+
+    /// <summary>Attaches this object under <paramref name="newParent"/> (or makes it a root), keeping its world position.</summary>
+    public void SetParent(SceneObject? newParent)
+    {
+        if (ReferenceEquals(parent, newParent)) return;
+        if (newParent is not null && (ReferenceEquals(newParent, this) || newParent.IsDescendantOf(this)))
+            throw new InvalidOperationException($"'{name}' cannot be parented under its own descendant '{newParent.name}'.");
+        var world = position;
+        parent?._children.Remove(this);
+        parent = newParent;
+        newParent?._children.Add(this);
+        position = world;
+        Engine.RefreshHierarchy(this);
+    }
+
+    private bool IsDescendantOf(SceneObject other)
+    {
+        for (var p = parent; p is not null; p = p.parent)
+            if (ReferenceEquals(p, other)) return true;
+        return false;
+    }
+
+    /// <summary>Sets the object's own active flag; enables or disables its components and its children's accordingly.</summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        _activeSelf = value;
+        Engine.RefreshHierarchy(this);
+    }
+
+    internal bool UpdateActiveInHierarchy()
+    {
+        var now = _activeSelf && (parent is null || parent.activeInHierarchy);
+        if (now == activeInHierarchy) return false;
+        activeInHierarchy = now;
+        return true;
+    }
+
+    /// <summary>Adds a component; it wakes at once and is enabled if the object is active.</summary>
+    public T AddComponent<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>() where T : Component, new()
+    {
+        var component = new T { gameObject = this };
+        _components.Add(component);
+        Engine.OnComponentAdded(component);
+        return component;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> (or derived), or null.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or its descendants.</summary>
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in _children)
+        {
+            var found = child.GetComponentInChildren<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Calls the method named <paramref name="methodName"/> on every component of this object, at once, if the object is active.</summary>
+    /// <returns>True when at least one component answered.</returns>
+    public bool SendMessage(string methodName, object? argument = null) => Engine.Messages.Send(this, methodName, argument);
+
+    /// <inheritdoc/>
+    public override string ToString() => name;
+}

@@ -1,0 +1,38 @@
+namespace Checkers.Platform;
+
+/// <summary>Screen orientations the game may ask for.</summary>
+public enum ScreenOrientation
+{
+    /// <summary>Taller than wide.</summary>
+    Portrait,
+
+    /// <summary>Wider than tall.</summary>
+    LandscapeLeft,
+}
+
+/// <summary>The drawable view: its size in pixels and the settings the game may change.</summary>
+public sealed class ScreenState
+{
+    /// <summary>View width in pixels.</summary>
+    public int width { get; private set; } = 540;
+
+    /// <summary>View height in pixels.</summary>
+    public int height { get; private set; } = 960;
+
+    /// <summary>Requested orientation; the desktop window is portrait whatever is asked.</summary>
+    public ScreenOrientation orientation { get; set; } = ScreenOrientation.Portrait;
+
+    /// <summary>Frames per second the host paces to.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>True when the game asked to keep the screen awake (recorded only on the desktop).</summary>
+    public bool NeverSleep { get; set; }
+
+    /// <summary>Raised by hosts when the view changes size.</summary>
+    public void SetSize(int newWidth, int newHeight)
+    {
+        if (newWidth <= 0 || newHeight <= 0) throw new ArgumentOutOfRangeException(nameof(newWidth), "The view must have a positive size.");
+        width = newWidth;
+        height = newHeight;
+    }
+}

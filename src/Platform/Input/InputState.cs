@@ -1,0 +1,156 @@
+using System.Numerics;
+
+namespace Checkers.Platform;
+
+/// <summary>
+/// The input of one frame. Hosts feed raw pointer events between frames (<see cref="PointerDown"/>,
+/// <see cref="PointerUp"/>, <see cref="PointerMove"/>); each frame turns them into touches. A press is latched:
+/// a contact that went down since the last frame is in the began phase this frame even if it was already
+/// released, and then ends in the next frame. On the desktop the left mouse button is contact 0.
+/// </summary>
+public sealed class InputState
+{
+    private sealed class Contact
+    {
+        public int Id;
+        public Vector2 Position;
+        public Vector2 FramePosition;
+        public bool IsDown;
+        public bool DownLatched;
+        public bool UpLatched;
+        public TouchPhase Phase;
+        public bool InFrame;
+    }
+
+    private readonly List<Contact> _contacts = new();
+    private readonly List<Touch> _touches = new();
+    private readonly System.Text.StringBuilder _typedPending = new();
+    private bool _backPending;
+
+    /// <summary>Number of touches in this frame (including one that ended in this frame).</summary>
+    public int touchCount => _touches.Count;
+
+    /// <summary>The touch with this index in this frame.</summary>
+    public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>Latest pointer position in screen pixels (origin top-left), with or without a touch.</summary>
+    public Vector2 mousePosition { get; private set; }
+
+    /// <summary>True in the frame in which the back key (Escape) went down.</summary>
+    public bool BackKeyDown { get; private set; }
+
+    /// <summary>Characters typed since the last frame.</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>True in the frame in which backspace went down.</summary>
+    public bool BackspaceDown { get; private set; }
+
+    private bool _backspacePending;
+
+    /// <summary>Host: contact <paramref name="id"/> went down at a screen position.</summary>
+    public void PointerDown(int id, Vector2 screen)
+    {
+        var c = Get(id) ?? Add(id);
+        c.Position = screen;
+        if (!c.IsDown) c.DownLatched = true;
+        c.IsDown = true;
+        if (id == 0) mousePosition = screen;
+    }
+
+    /// <summary>Host: the pointer moved (whether or not the contact is down).</summary>
+    public void PointerMove(int id, Vector2 screen)
+    {
+        if (id == 0) mousePosition = screen;
+        var c = Get(id);
+        if (c is not null) c.Position = screen;
+    }
+
+    /// <summary>Host: contact <paramref name="id"/> was lifted.</summary>
+    public void PointerUp(int id, Vector2 screen)
+    {
+        var c = Get(id);
+        if (c is null || !c.IsDown) return;
+        c.Position = screen;
+        c.IsDown = false;
+        c.UpLatched = true;
+        if (id == 0) mousePosition = screen;
+    }
+
+    /// <summary>Host: the back key (Escape) went down.</summary>
+    public void BackKey() => _backPending = true;
+
+    /// <summary>Host: backspace went down.</summary>
+    public void Backspace() => _backspacePending = true;
+
+    /// <summary>Host: a character was typed.</summary>
+    public void Type(char c) => _typedPending.Append(c);
+
+    /// <summary>Host: forget every contact (focus lost, say).</summary>
+    public void CancelAll()
+    {
+        foreach (var c in _contacts)
+        {
+            if (c.IsDown) c.UpLatched = true;
+            c.IsDown = false;
+        }
+    }
+
+    internal void BeginFrame()
+    {
+        _contacts.RemoveAll(static c => c.InFrame && (c.Phase is TouchPhase.Ended or TouchPhase.Canceled) && !c.DownLatched && !c.IsDown && !c.UpLatched);
+        _touches.Clear();
+        foreach (var c in _contacts)
+        {
+            if (c.DownLatched)
+            {
+                c.DownLatched = false;
+                // A press and release between two frames is began now; UpLatched ends it next frame.
+                c.Phase = TouchPhase.Began;
+            }
+            else if (c.UpLatched)
+            {
+                c.UpLatched = false;
+                c.Phase = TouchPhase.Ended;
+            }
+            else if (c.IsDown)
+            {
+                c.Phase = c.Position == c.FramePosition ? TouchPhase.Stationary : TouchPhase.Moved;
+            }
+            else
+            {
+                c.InFrame = false;
+                continue;
+            }
+            c.InFrame = true;
+            c.FramePosition = c.Position;
+            _touches.Add(new Touch(c.Id, c.Position, c.Phase));
+        }
+        BackKeyDown = _backPending;
+        _backPending = false;
+        BackspaceDown = _backspacePending;
+        _backspacePending = false;
+        if (_typedPending.Length > 0)
+        {
+            TypedText = _typedPending.ToString();
+            _typedPending.Clear();
+        }
+        else if (TypedText.Length > 0)
+        {
+            TypedText = "";
+        }
+    }
+
+    private Contact? Get(int id)
+    {
+        foreach (var c in _contacts)
+            if (c.Id == id) return c;
+        return null;
+    }
+
+    private Contact Add(int id)
+    {
+        var c = new Contact { Id = id };
+        _contacts.Add(c);
+        return c;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Checkers.Platform;
+
+/// <summary>
+/// A 2D collider in world space, centred on its object's position plus <see cref="offset"/>.
+/// Only active, enabled colliders answer queries.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    /// <summary>Offset of the shape's centre from the object's position.</summary>
+    public Vector2 offset { get; set; }
+
+    /// <summary>Draw order used when colliders overlap and no sprite renderer on the object gives one.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>True for colliders of screen-space UI, which lie above every world collider.</summary>
+    public bool IsUi { get; set; }
+
+    /// <summary>Centre of the shape in world space.</summary>
+    public Vector2 Center
+    {
+        get
+        {
+            var p = gameObject.position;
+            return new Vector2(p.X, p.Y) + offset;
+        }
+    }
+
+    /// <summary>Half the size of the axis-aligned bounds.</summary>
+    public abstract Vector2 Extents { get; }
+
+    /// <summary>True when the world point lies inside the shape.</summary>
+    public abstract bool OverlapPoint(Vector2 point);
+
+    /// <summary>The order in which this collider is drawn: UI first, then sprite order.</summary>
+    internal (int Ui, int Order) DrawRank
+    {
+        get
+        {
+            var renderer = gameObject.GetComponent<SpriteRenderer>();
+            return (IsUi ? 1 : 0, renderer?.sortingOrder ?? SortingOrder);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => Engine.Physics.Register(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => Engine.Physics.Unregister(this);
+}

@@ -1,0 +1,88 @@
+namespace Checkers.Platform;
+
+/// <summary>
+/// Builds each frame's <see cref="DrawList"/>: world sprites through the main camera, by sorting order, then
+/// screen-space UI graphics by canvas order. Allocates nothing in steady state.
+/// </summary>
+public sealed class DrawListBuilder
+{
+    private readonly Engine _engine;
+    private readonly List<SpriteRenderer> _renderers = new();
+    private readonly List<UiGraphic> _ui = new();
+    private int _sequence;
+
+    internal DrawListBuilder(Engine engine) => _engine = engine;
+
+    /// <summary>The draw list of the last frame.</summary>
+    public DrawList Current { get; } = new();
+
+    internal int Register(SpriteRenderer r)
+    {
+        _renderers.Add(r);
+        return ++_sequence;
+    }
+
+    internal void Unregister(SpriteRenderer r) => _renderers.Remove(r);
+
+    internal int Register(UiGraphic g)
+    {
+        _ui.Add(g);
+        return ++_sequence;
+    }
+
+    internal void Unregister(UiGraphic g) => _ui.Remove(g);
+
+    internal void Build()
+    {
+        var list = Current;
+        list.Clear();
+        list.ViewSize = (_engine.Screen.width, _engine.Screen.height);
+        var camera = _engine.MainCamera;
+        list.ClearColor = camera?.backgroundColor ?? Rgba.Black;
+        if (camera is not null) EmitWorld(list, camera);
+        if (_ui.Count > 0)
+        {
+            _ui.Sort(UiOrder.Instance);
+            foreach (var g in _ui) g.Emit(list);
+        }
+    }
+
+    private void EmitWorld(DrawList list, Camera camera)
+    {
+        _renderers.Sort(RendererOrder.Instance);
+        var upp = camera.UnitsPerPixel;
+        foreach (var r in _renderers)
+        {
+            var sprite = r.sprite;
+            if (sprite is null || r.color.a == 0) continue;
+            var p = r.gameObject.position;
+            var size = r.WorldSize;
+            var centre = camera.WorldToScreen(new System.Numerics.Vector2(p.X, p.Y));
+            var w = size.X / upp.X;
+            var h = size.Y / upp.Y;
+            list.Add(new DrawCommand(DrawKind.Sprite, centre.X - w / 2f, centre.Y - h / 2f, w, h, r.color, sprite, sprite.Version));
+        }
+    }
+
+    private sealed class RendererOrder : IComparer<SpriteRenderer>
+    {
+        public static readonly RendererOrder Instance = new();
+
+        public int Compare(SpriteRenderer? a, SpriteRenderer? b)
+        {
+            var byOrder = a!.sortingOrder.CompareTo(b!.sortingOrder);
+            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+
+    private sealed class UiOrder : IComparer<UiGraphic>
+    {
+        public static readonly UiOrder Instance = new();
+
+        public int Compare(UiGraphic? a, UiGraphic? b)
+        {
+            var byCanvas = a!.CanvasOrder.CompareTo(b!.CanvasOrder);
+            return byCanvas != 0 ? byCanvas : a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Checkers.Platform;
+
+/// <summary>An 8-bit-per-channel colour.</summary>
+public readonly record struct Rgba(byte r, byte g, byte b, byte a = 255)
+{
+    /// <summary>Opaque white: draws a sprite with its own colours.</summary>
+    public static readonly Rgba White = new(255, 255, 255);
+
+    /// <summary>Opaque black.</summary>
+    public static readonly Rgba Black = new(0, 0, 0);
+
+    /// <summary>Fully transparent.</summary>
+    public static readonly Rgba Clear = new(0, 0, 0, 0);
+
+    /// <summary>A colour from floats in 0..1.</summary>
+    public static Rgba FromFloats(float r, float g, float b, float a = 1f) =>
+        new(ToByte(r), ToByte(g), ToByte(b), ToByte(a));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+}
