@@ -1,0 +1,9 @@
+namespace Checkers.Board;
+
+/// <summary>How a piece may capture in one direction.</summary>
+public enum CaptureMethod
+{
+    None,
+    ShortJump,
+    LongWalk,
+}

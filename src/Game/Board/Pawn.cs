@@ -1,0 +1,133 @@
+using System.Numerics;
+using Checkers.Platform;
+
+namespace Checkers.Board;
+
+/// <summary>
+/// A piece. It carries out every move: told its destination, it glides there (timer +10 per second, each frame
+/// covering the fraction t of what is left), and on arrival removes the piece its move captured, checks for the
+/// end of the match, takes its new square, is crowned on its far row, then continues the capture or passes the turn.
+/// </summary>
+public sealed class Pawn : Component
+{
+    /// <summary>Where captured pieces are parked, out of sight.</summary>
+    public static readonly Vector3 CapturedParking = new(15f, -15f, 0f);
+
+    private const float GlideRate = 10f;
+    private const int RestingOrder = 2;
+    private const int GlidingOrder = 3;
+
+    public SceneObject? tileHolding;
+    public bool isReadyToBeKing;
+    public SceneObject? destinationObj;
+    public Sprite? kingImage;
+    public float timer;
+    public bool canMove;
+    public SceneObject? gameOverDb;
+
+    private SpriteRenderer? _renderer;
+    private AudioSource? _promotionSound;
+    private Animator? _animator;
+
+    protected override void Awake()
+    {
+        _renderer = gameObject.GetComponent<SpriteRenderer>();
+        _promotionSound = gameObject.GetComponent<AudioSource>();
+        _animator = gameObject.GetComponent<Animator>();
+    }
+
+    /// <summary>Starts (or retargets) a glide to <paramref name="objtoMove"/>.</summary>
+    public void Movement(SceneObject objtoMove)
+    {
+        tileHolding!.GetComponent<Tile>()!.isEmpty = true;
+        destinationObj = objtoMove;
+        canMove = true;
+        if (_renderer is not null) _renderer.sortingOrder = GlidingOrder;
+    }
+
+    protected override void Update()
+    {
+        // Arrival happens in the first frame that begins with the timer at 1, not in the frame that reaches it.
+        if (timer < 1f)
+        {
+            if (!canMove) return;
+            var t = Math.Clamp(timer, 0f, 1f);
+            var current = gameObject.position;
+            gameObject.position = current + (destinationObj!.position - current) * t;
+            timer += GlideRate * Engine.Time.deltaTime;
+        }
+        else if (canMove)
+        {
+            Arrive();
+        }
+    }
+
+    private void Arrive()
+    {
+        var destination = destinationObj!;
+        var captured = RemoveCapturedPiece(destination);
+
+        if (AppController.yellowKilledCounter > 11 || AppController.blueKilledCounter > 11)
+        {
+            gameOverDb?.SetActive(true);
+            Engine.Analytics.Report("GameOver");
+            Engine.Log.Info("Game Over");
+        }
+
+        timer = 0f;
+        gameObject.position = destination.position;
+        canMove = false;
+        if (_renderer is not null) _renderer.sortingOrder = RestingOrder;
+
+        var from = tileHolding!.GetComponent<Tile>()!;
+        from.pawnHolding = null;
+        from.isEmpty = true;
+        var to = destination.GetComponent<Tile>()!;
+        to.isEmpty = false;
+        to.pawnHolding = gameObject;
+        tileHolding = destination;
+
+        if ((tag == Sides.Blue && to.isBlueKingMaker) || (tag == Sides.Yellow && to.isYellowKingMaker)) Crown();
+
+        if (captured)
+        {
+            destination.SendMessage(MessageNames.FindNeighbourWithEnemyPawnAfterMovement);
+            return;
+        }
+        TurnHandOver.PassTurn(this);
+    }
+
+    private static bool RemoveCapturedPiece(SceneObject landing)
+    {
+        var victims = AppController.pawnKilled;
+        var landings = AppController.pawnToBeKilledTile;
+        for (var i = 0; i < victims.Count; i++)
+        {
+            if (!ReferenceEquals(landings[i], landing)) continue;
+            var victim = victims[i];
+            if (victim.tag == Sides.Blue) AppController.blueKilledCounter++;
+            else if (victim.tag == Sides.Yellow) AppController.yellowKilledCounter++;
+            landing.GetComponent<AudioSource>()?.Play();
+            victim.localPosition = CapturedParking;
+            var victimPawn = victim.GetComponent<Pawn>()!;
+            var square = victimPawn.tileHolding?.GetComponent<Tile>();
+            if (square is not null)
+            {
+                square.pawnHolding = null;
+                square.isEmpty = true;
+            }
+            victimPawn.tileHolding = null;
+            victim.SetActive(false);
+            return true;
+        }
+        return false;
+    }
+
+    private void Crown()
+    {
+        isReadyToBeKing = true;
+        _promotionSound?.Play();
+        if (_renderer is not null) _renderer.sprite = kingImage;
+        if (_animator is not null) _animator.enabled = true;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Checkers.Board;
+
+/// <summary>Side identifiers: the tags of the piece objects.</summary>
+public static class Sides
+{
+    /// <summary>The side that opens and moves up the board.</summary>
+    public const string Blue = "bluePlayer";
+
+    /// <summary>The side that moves down the board; the computer in one-player mode.</summary>
+    public const string Yellow = "yellowPlayer";
+}

@@ -1,0 +1,231 @@
+using Checkers.Opponent;
+using Checkers.Platform;
+
+namespace Checkers.Board;
+
+/// <summary>
+/// A dark square of the board: its neighbours and diagonals (fixed scene data), what stands on it, and the
+/// square's own reaction to taps. The searches for the player's options, the capture continuation and the
+/// computer's searches run on the square of the piece concerned.
+/// </summary>
+public sealed class Tile : Component
+{
+    public SceneObject? topRightNeighbour;
+    public SceneObject? topLeftNeighbour;
+    public SceneObject? bottomRightNeighbour;
+    public SceneObject? bottomLeftNeighbour;
+    public SceneObject[] topRightNeighbours = [];
+    public SceneObject[] topLeftNeighbours = [];
+    public SceneObject[] bottomRightNeighbours = [];
+    public SceneObject[] bottomLeftNeighbours = [];
+    public bool isEmpty = true;
+    public SceneObject? pawnHolding;
+    public bool isYellowKingMaker;
+    public bool isBlueKingMaker;
+    public Sprite? greenImage;
+
+    private Collider2D _collider = null!;
+    private SpriteRenderer _highlight = null!;
+    private AudioSource? _sound;
+
+    /// <summary>The piece component on this square, or null.</summary>
+    public Pawn? HeldPawn => pawnHolding?.GetComponent<Pawn>();
+
+    /// <summary>The adjacent square in a direction, or null at the edge.</summary>
+    public SceneObject? Adjacent(Direction d) => d switch
+    {
+        Direction.UpRight => topRightNeighbour,
+        Direction.UpLeft => topLeftNeighbour,
+        Direction.DownLeft => bottomLeftNeighbour,
+        _ => bottomRightNeighbour,
+    };
+
+    /// <summary>Every square along a diagonal, nearest first.</summary>
+    public SceneObject[] Diagonal(Direction d) => d switch
+    {
+        Direction.UpRight => topRightNeighbours,
+        Direction.UpLeft => topLeftNeighbours,
+        Direction.DownLeft => bottomLeftNeighbours,
+        _ => bottomRightNeighbours,
+    };
+
+    protected override void Awake()
+    {
+        _collider = gameObject.GetComponent<Collider2D>() ?? throw new InvalidOperationException($"Square '{gameObject.name}' has no collider.");
+        _highlight = gameObject.GetComponent<SpriteRenderer>() ?? throw new InvalidOperationException($"Square '{gameObject.name}' has no highlight renderer.");
+        _sound = gameObject.GetComponent<AudioSource>();
+    }
+
+    protected override void Start()
+    {
+        AppController.movingOption = new();
+        AppController.pawnKilled = new();
+    }
+
+    protected override void Update()
+    {
+        if (!Utility.isClicked_2D(_collider) || AppController.isExitDialoge) return;
+        if (isEmpty) OnDestinationTap();
+        else OnPieceTap();
+    }
+
+    private void OnDestinationTap()
+    {
+        if (AppController.movingOption.Count == 0) return;
+        _sound?.Play();
+        ClearHighlights();
+        foreach (var option in AppController.movingOption)
+        {
+            if (!ReferenceEquals(option, gameObject)) continue;
+            AppController.pawnTobeMoved?.SendMessage(MessageNames.Movement, gameObject);
+            return;
+        }
+    }
+
+    private void OnPieceTap()
+    {
+        ClearHighlights();
+        if (pawnHolding is null) return;
+        _highlight.sprite = greenImage;
+        _highlight.enabled = true;
+        var side = pawnHolding.tag;
+        var selectable = AppController.isTurn ? side == Sides.Blue : side == Sides.Yellow;
+        if (!selectable) return;
+        AppController.movingOption = new();
+        AppController.pawnTobeMoved = pawnHolding;
+        AppController.pawnToBeKilledTile = new();
+        AppController.pawnKilled = new();
+        FindNeighbourWithEnemyPawn();
+    }
+
+    private void ClearHighlights()
+    {
+        var board = gameObject.parent;
+        if (board is null)
+        {
+            _highlight.enabled = false;
+            return;
+        }
+        foreach (var square in board.children)
+        {
+            var renderer = square.GetComponent<SpriteRenderer>();
+            if (renderer is not null) renderer.enabled = false;
+        }
+    }
+
+    /// <summary>Hides this square's highlight.</summary>
+    public void ResetImage() => _highlight.enabled = false;
+
+    /// <summary>Appends every capture of this square's piece to the option lists, then its quiet destinations.</summary>
+    public void FindNeighbourWithEnemyPawn()
+    {
+        var pawn = HeldPawn;
+        if (pawn is null) return;
+        foreach (var d in Directions.InOrder)
+        {
+            switch (CaptureRules.PlayerMethod(pawn, d))
+            {
+                case CaptureMethod.LongWalk:
+                    CaptureRules.LongWalk(this, pawn, d);
+                    break;
+                case CaptureMethod.ShortJump:
+                    CaptureRules.ShortJump(this, pawn, d);
+                    break;
+            }
+        }
+        FindEmptyNeighbour();
+    }
+
+    /// <summary>Appends this square's piece's quiet destinations to <see cref="AppController.movingOption"/>.</summary>
+    public void FindEmptyNeighbour()
+    {
+        var pawn = HeldPawn;
+        if (pawn is null) return;
+        var options = AppController.movingOption;
+        foreach (var d in Directions.InOrder)
+        {
+            if (pawn.isReadyToBeKing && AppController.canKingMoveFreely)
+            {
+                foreach (var square in Diagonal(d))
+                {
+                    if (!square.GetComponent<Tile>()!.isEmpty) break;
+                    options.Add(square);
+                }
+            }
+            else if (pawn.isReadyToBeKing || Directions.IsForward(d, pawn.tag))
+            {
+                var next = Adjacent(d);
+                if (next is not null && next.GetComponent<Tile>()!.isEmpty) options.Add(next);
+            }
+        }
+    }
+
+    /// <summary>After a capture landed here: play the first further capture, or end the sequence and pass the turn.</summary>
+    public void FindNeighbourWithEnemyPawnAfterMovement()
+    {
+        AppController.movingOption = new();
+        AppController.pawnKilled = new();
+        AppController.pawnToBeKilledTile = new();
+        var pawn = HeldPawn;
+        if (pawn is null) return;
+        foreach (var d in Directions.InOrder)
+            if (CaptureRules.ContinuationMethod(pawn, d) == CaptureMethod.ShortJump) CaptureRules.ShortJump(this, pawn, d);
+        if (AppController.movingOption.Count > 0)
+        {
+            pawn.Movement(AppController.pawnToBeKilledTile[0]);
+            return;
+        }
+        TurnHandOver.PassTurn(Engine);
+    }
+
+    /// <summary>Adds this square to <see cref="AppController.aiPawnsWhoCanKills"/> when its piece can capture.</summary>
+    public void FindNeighbourWithEnemyPawnAi()
+    {
+        var pawn = HeldPawn;
+        if (pawn is null) return;
+        foreach (var d in Directions.InOrder)
+        {
+            if (!AiCaptureRules.TryCapture(this, pawn, d, out _, out _)) continue;
+            AppController.aiPawnsWhoCanKills.Add(gameObject);
+            return;
+        }
+    }
+
+    /// <summary>Records every capture of this square's piece and starts one of them at random.</summary>
+    public void AiKillingPawn()
+    {
+        var pawn = HeldPawn;
+        if (pawn is null) return;
+        foreach (var d in Directions.InOrder)
+        {
+            if (!AiCaptureRules.TryCapture(this, pawn, d, out var victim, out var landing)) continue;
+            AppController.pawnKilled.Add(victim);
+            AppController.pawnToBeKilledTile.Add(landing);
+            AppController.movingOption.Add(landing);
+        }
+        if (AppController.movingOption.Count > 0) CreatepawnMovement();
+    }
+
+    /// <summary>Starts this square's piece towards one entry of <see cref="AppController.movingOption"/>, drawn uniformly.</summary>
+    public void CreatepawnMovement()
+    {
+        var options = AppController.movingOption;
+        var index = Engine.Random.Range(0, options.Count);
+        HeldPawn!.Movement(options[index]);
+    }
+
+    /// <summary>Adds this square to <see cref="AppController.aiPawnsWhoCanMove"/> when its piece can step to an adjacent empty square.</summary>
+    public void FindAiEmptyNeighbour()
+    {
+        var pawn = HeldPawn;
+        if (pawn is null) return;
+        foreach (var d in Directions.InOrder)
+        {
+            if (!pawn.isReadyToBeKing && !Directions.IsForward(d, pawn.tag)) continue;
+            var next = Adjacent(d);
+            if (next is null || !next.GetComponent<Tile>()!.isEmpty) continue;
+            AppController.aiPawnsWhoCanMove.Add(gameObject);
+            return;
+        }
+    }
+}

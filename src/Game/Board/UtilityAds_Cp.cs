@@ -1,0 +1,71 @@
+using System.Numerics;
+using Checkers.Platform;
+
+namespace Checkers.Board;
+
+/// <summary>
+/// The second set of touch helpers, which find the touch position from touch 0 itself rather than the pointer.
+/// Nothing in the game relies on them; the screen and ad operations of this class live with their screens.
+/// </summary>
+public static class UtilityAds_Cp
+{
+    private static Vector2 _lastPosition;
+
+    /// <summary>The last touch phase read.</summary>
+    internal static TouchPhase LastPhase { get; private set; }
+
+    /// <summary>True in the frame exactly one finger comes down on <paramref name="collider"/>, at touch 0's world position.</summary>
+    public static bool isClicked_2D(Collider2D collider) => TappedWithPhase(collider, TouchPhase.Began);
+
+    /// <summary>The same for the frame the finger lifts.</summary>
+    public static bool isClickedUp_2D(Collider2D collider) => TappedWithPhase(collider, TouchPhase.Ended);
+
+    /// <summary>True when the collider reported at the pointer is <paramref name="collider"/>, whatever the touches.</summary>
+    public static bool isCollided_Fast(Collider2D collider)
+    {
+        var engine = collider.Engine;
+        var world = engine.ScreenToWorld(engine.Input.mousePosition);
+        return ReferenceEquals(engine.Physics.OverlapPoint(world, Utility.TapLayerMask), collider);
+    }
+
+    /// <summary>True when exactly one touch is on the screen.</summary>
+    public static bool isTouched(Engine engine) => engine.Input.touchCount == 1;
+
+    /// <summary>World position of touch 0; the caller makes sure a touch exists.</summary>
+    public static Vector2 getWorldPositionVector2(Engine engine) => engine.ScreenToWorld(engine.Input.GetTouch(0).position);
+
+    /// <summary>World position of touch 0 when exactly one touch is down (remembered), else the last remembered one.</summary>
+    public static Vector2 getPositionVector2(Engine engine)
+    {
+        if (engine.Input.touchCount == 1) _lastPosition = getWorldPositionVector2(engine);
+        return _lastPosition;
+    }
+
+    /// <summary>Phase of the touch with that index, remembered as the last phase.</summary>
+    public static TouchPhase getTouched_Phase2D(Engine engine, int touchedIndex) =>
+        LastPhase = engine.Input.GetTouch(touchedIndex).phase;
+
+    /// <summary>True when <paramref name="pCollider2D"/> is among every collider overlapping the world point.</summary>
+    public static bool is2dColliderFound_underWorldPositionVector2D(Vector2 pPosition, Collider2D pCollider2D)
+    {
+        var hits = new List<Collider2D>();
+        pCollider2D.Engine.Physics.OverlapPointAll(pPosition, hits, Physics2D.AllLayers);
+        return hits.Contains(pCollider2D);
+    }
+
+    /// <summary>Forgets the remembered values, as at launch.</summary>
+    public static void ResetTouchState()
+    {
+        _lastPosition = Vector2.Zero;
+        LastPhase = TouchPhase.Began;
+    }
+
+    private static bool TappedWithPhase(Collider2D collider, TouchPhase phase)
+    {
+        var engine = collider.Engine;
+        var input = engine.Input;
+        if (input.touchCount != 1 || input.GetTouch(0).phase != phase) return false;
+        var world = getWorldPositionVector2(engine);
+        return ReferenceEquals(engine.Physics.OverlapPoint(world, Utility.TapLayerMask), collider);
+    }
+}

@@ -1,0 +1,68 @@
+namespace Checkers;
+
+/// <summary>Settings the player may give on the command line.</summary>
+public sealed record GameOptions
+{
+    public const string Usage = """
+        Usage: Checkers [options]
+          --mode two-player|computer   who plays yellow (default: two-player)
+          --men-capture-back           men may capture backwards
+          --flying-kings               kings move and capture along whole diagonals
+          --data-dir DIR               where settings, the log and analytics are kept
+                                       (default: the XDG config and state dirs)
+          --window-size WxH            initial window size in pixels (default: fits the monitor)
+          --quit-after SECONDS         quit after this many seconds (benchmarks, tests)
+          --help                       show this text
+        """;
+
+    public bool PlayAgainstComputer { get; init; }
+    public bool MenCaptureBack { get; init; }
+    public bool FlyingKings { get; init; }
+    public string? DataDir { get; init; }
+    public (int Width, int Height)? WindowSize { get; init; }
+    public float? QuitAfterSeconds { get; init; }
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
+    public static GameOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new GameOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{arg} needs a value.");
+            options = arg switch
+            {
+                "--mode" => options with { PlayAgainstComputer = ParseMode(Value()) },
+                "--men-capture-back" => options with { MenCaptureBack = true },
+                "--flying-kings" => options with { FlyingKings = true },
+                "--data-dir" => options with { DataDir = Value() },
+                "--window-size" => options with { WindowSize = ParseSize(Value()) },
+                "--quit-after" => options with { QuitAfterSeconds = ParseSeconds(Value()) },
+                "--help" or "-h" => options with { ShowHelp = true },
+                _ => throw new FormatException($"Unknown option '{arg}'."),
+            };
+        }
+        return options;
+    }
+
+    private static bool ParseMode(string value) => value switch
+    {
+        "two-player" => false,
+        "computer" => true,
+        _ => throw new FormatException($"--mode takes two-player or computer, not '{value}'."),
+    };
+
+    private static (int, int) ParseSize(string value)
+    {
+        var parts = value.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w is > 0 and <= 16384 && h is > 0 and <= 16384)
+            return (w, h);
+        throw new FormatException($"--window-size takes WIDTHxHEIGHT, not '{value}'.");
+    }
+
+    private static float ParseSeconds(string value) =>
+        float.TryParse(value, System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 && float.IsFinite(s)
+            ? s
+            : throw new FormatException($"--quit-after takes a positive number of seconds, not '{value}'.");
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Checkers.Board;
+using Checkers.Opponent;
+using Checkers.Platform;
+using Checkers.Screens;
+
+namespace Checkers.Scenes;
+
+/// <summary>
+/// Builds the match scene: camera, table and board art, the board object with its 32 squares, 24 pieces, the
+/// computer's driver, the two score lines and the (inactive) result screen.
+/// </summary>
+public static class MatchScene
+{
+    /// <summary>Half the view height in world units: an 8-square board fits a 9:16 view's width.</summary>
+    public const float CameraSize = 7.56f;
+
+    public const string BoardName = "Board";
+    public const string ResultScreenName = "GameOver";
+
+    private const int HighlightOrder = 1;
+    private const int PieceOrder = 2;
+    private const int ResultOrder = 100;
+
+    /// <summary>Creates the scene's objects in <paramref name="engine"/>.</summary>
+    public static void Build(Engine engine, GameAssets assets)
+    {
+        var art = assets.Art;
+        var sounds = assets.Sounds;
+
+        var cameraObject = engine.CreateObject("Main Camera");
+        cameraObject.tag = Camera.MainCameraTag;
+        cameraObject.position = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographicSize = CameraSize;
+        camera.backgroundColor = new Rgba(24, 18, 14);
+
+        AddSprite(engine, "Table", art.Table, -20, new Vector2(2f * CameraSize * 9f / 16f, 2f * CameraSize));
+        AddSprite(engine, "BoardArt", art.Board, -10, new Vector2(Art.GameArt.BoardWorldSize, Art.GameArt.BoardWorldSize));
+
+        var hud = BuildHud(engine, art);
+        var resultScreen = BuildResultScreen(engine, assets, hud.Blue);
+
+        var board = engine.CreateObject(BoardName);
+        var squares = new Dictionary<(int, int), SceneObject>();
+        for (var row = 0; row < 8; row++)
+        for (var column = 0; column < 8; column++)
+        {
+            if ((column + row) % 2 != 0) continue;
+            squares[(column, row)] = BuildSquare(engine, board, column, row, assets);
+        }
+        BoardLayout.Link(board);
+
+        var yellow = new List<SceneObject>();
+        foreach (var ((column, row), square) in squares)
+        {
+            if (row <= 2) BuildPiece(engine, square, Sides.Blue, art.BlueMan, art.BlueKing, art.BlueKingShine, resultScreen, sounds);
+            else if (row >= 5) yellow.Add(BuildPiece(engine, square, Sides.Yellow, art.YellowMan, art.YellowKing, art.YellowKingShine, resultScreen, sounds));
+        }
+
+        var driver = engine.CreateObject(MessageNames.AiManagerObject).AddComponent<AiManager>();
+        driver.AiPawns = yellow.ToArray();
+        driver.gameOverDb = resultScreen;
+    }
+
+    private static SceneObject BuildSquare(Engine engine, SceneObject board, int column, int row, GameAssets assets)
+    {
+        var square = engine.CreateObject($"Square {(char)('a' + column)}{row + 1}", board);
+        square.localPosition = BoardLayout.SquareCentre(column, row);
+        square.AddComponent<BoxCollider2D>().size = Vector2.One;
+        var highlight = square.AddComponent<SpriteRenderer>();
+        highlight.sprite = assets.Art.Highlight;
+        highlight.sortingOrder = HighlightOrder;
+        highlight.size = Vector2.One;
+        highlight.enabled = false;
+        square.AddComponent<AudioSource>().clip = assets.Sounds.Tap;
+        var tile = square.AddComponent<Tile>();
+        tile.greenImage = assets.Art.Highlight;
+        tile.isBlueKingMaker = row == 7;
+        tile.isYellowKingMaker = row == 0;
+        return square;
+    }
+
+    private static SceneObject BuildPiece(
+        Engine engine, SceneObject square, string side, Sprite man, Sprite king, Sprite[] shine, SceneObject resultScreen, Art.GameSounds sounds)
+    {
+        var name = (side == Sides.Blue ? "Blue " : "Yellow ") + square.name["Square ".Length..];
+        var piece = engine.CreateObject(name);
+        piece.tag = side;
+        piece.position = square.position;
+        var renderer = piece.AddComponent<SpriteRenderer>();
+        renderer.sprite = man;
+        renderer.sortingOrder = PieceOrder;
+        renderer.size = Vector2.One;
+        piece.AddComponent<AudioSource>().clip = sounds.Promotion;
+        var animator = piece.AddComponent<Animator>();
+        animator.frames = shine;
+        animator.enabled = false;
+        var pawn = piece.AddComponent<Pawn>();
+        pawn.tileHolding = square;
+        pawn.kingImage = king;
+        pawn.gameOverDb = resultScreen;
+        var tile = square.GetComponent<Tile>()!;
+        tile.isEmpty = false;
+        tile.pawnHolding = piece;
+        return piece;
+    }
+
+    private static (SceneObject Yellow, SceneObject Blue) BuildHud(Engine engine, Art.GameArt art)
+    {
+        var hud = engine.CreateObject("Hud");
+        hud.AddComponent<Canvas>();
+        AddScaler(hud);
+        var yellow = BuildScoreLine(engine, hud, "Yellow", art, chk: true, new Vector2(0.5f, 0f), new Vector2(0f, 230f));
+        var blue = BuildScoreLine(engine, hud, "Blue", art, chk: false, new Vector2(0.5f, 1f), new Vector2(0f, -230f));
+        return (yellow, blue);
+    }
+
+    private static SceneObject BuildScoreLine(Engine engine, SceneObject hud, string side, Art.GameArt art, bool chk, Vector2 anchor, Vector2 at)
+    {
+        // The plate is created first so it draws beneath the text.
+        var plate = engine.CreateObject(side + " Score Plate", hud);
+        var image = plate.AddComponent<UiImage>();
+        image.sprite = art.ScoreNormal;
+        image.anchor = anchor;
+        image.anchoredPosition = at;
+        image.sizeDelta = new Vector2(560f, 140f);
+
+        var line = engine.CreateObject(side + " Score", hud);
+        var text = line.AddComponent<UiText>();
+        text.anchor = anchor;
+        text.anchoredPosition = at;
+        text.sizeDelta = new Vector2(520f, 120f);
+        text.fontSize = 64f;
+        text.color = new Rgba(250, 240, 220);
+        var score = line.AddComponent<mangeAiAnd2Player>();
+        score.chk = chk;
+        score.obj = plate;
+        score.playerImage = art.ScoreActive;
+        return line;
+    }
+
+    private static SceneObject BuildResultScreen(Engine engine, GameAssets assets, SceneObject refreshedLine)
+    {
+        var art = assets.Art;
+        var screen = engine.CreateObject(ResultScreenName, active: false);
+        screen.AddComponent<Canvas>().sortingOrder = 10;
+        AddScaler(screen);
+        // Covers the view so a tap on the result screen never reaches the board beneath it.
+        var blocker = screen.AddComponent<BoxCollider2D>();
+        blocker.size = new Vector2(40f, 40f);
+        blocker.IsUi = true;
+        screen.AddComponent<AudioSource>().clip = assets.Sounds.Win;
+        var text = screen.AddComponent<UiText>();
+        text.anchor = new Vector2(0.5f, 0.5f);
+        text.anchoredPosition = new Vector2(0f, 260f);
+        text.sizeDelta = new Vector2(900f, 160f);
+        text.fontSize = 110f;
+        text.color = new Rgba(255, 236, 160);
+
+        AddSprite(engine, "Dim", art.Dim, ResultOrder, new Vector2(40f, 40f), screen);
+        AddSprite(engine, "Panel", art.Panel, ResultOrder + 1, new Vector2(7.6f, 6.4f), screen).localPosition = new Vector3(0f, 0.4f, 0f);
+        var cong = AddSprite(engine, "Cong", art.WinPicture, ResultOrder + 2, new Vector2(3.2f, 3.2f), screen);
+        cong.localPosition = new Vector3(0f, 1.3f, 0f);
+
+        var result = screen.AddComponent<gameOver>();
+        result.cong = cong;
+        result.LoseSprite = art.LosePicture;
+        result.losesound = assets.Sounds.Lose;
+        result.PlayerWithDecisionObj = refreshedLine;
+        return screen;
+    }
+
+    private static SceneObject AddSprite(Engine engine, string name, Sprite sprite, int order, Vector2 size, SceneObject? parent = null)
+    {
+        var obj = engine.CreateObject(name, parent);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.sortingOrder = order;
+        renderer.size = size;
+        return obj;
+    }
+
+    private static void AddScaler(SceneObject canvas)
+    {
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(1080f, 1920f);
+        scaler.matchWidthOrHeight = 1f;
+    }
+}

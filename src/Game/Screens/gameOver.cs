@@ -1,0 +1,63 @@
+using Checkers.Board;
+using Checkers.Platform;
+
+namespace Checkers.Screens;
+
+/// <summary>
+/// The result screen. It is inactive during play; the first time it is activated it names the winner (decided from
+/// the yellow capture counter alone), plays the matching sound, adds one to the winner's tally and refreshes a score line.
+/// </summary>
+public sealed class gameOver : Component
+{
+    /// <summary>The result picture; its preset sprite is the winning picture.</summary>
+    public SceneObject? cong;
+
+    /// <summary>Picture shown when the player loses to the computer.</summary>
+    public Sprite? LoseSprite;
+
+    /// <summary>Sound played when the player loses to the computer.</summary>
+    public AudioClip? losesound;
+
+    /// <summary>The score line refreshed after the tally changes.</summary>
+    public SceneObject? PlayerWithDecisionObj;
+
+    protected override void Start()
+    {
+        var sound = gameObject.GetComponent<AudioSource>();
+        var text = gameObject.GetComponent<UiText>();
+        var yellowWon = AppController.yellowKilledCounter < 12;
+        string result;
+        if (AppController.isPlayingWithAi && yellowWon)
+        {
+            var picture = cong?.GetComponent<SpriteRenderer>();
+            if (picture is not null) picture.sprite = LoseSprite;
+            if (sound is not null) sound.clip = losesound;
+            sound?.Play();
+            Engine.Analytics.Report("Ai Won");
+            result = "Droid Won";
+            mangeAiAnd2Player.PlayerTwoWinnerCounter++;
+        }
+        else if (AppController.isPlayingWithAi)
+        {
+            sound?.Play();
+            Engine.Analytics.Report("Ai lost");
+            result = "You Won";
+            mangeAiAnd2Player.Player1WinningCounter++;
+        }
+        else if (yellowWon)
+        {
+            sound?.Play();
+            result = string.IsNullOrEmpty(AppController.player1Name) ? "Player1 wins" : AppController.player1Name;
+            mangeAiAnd2Player.Player1WinningCounter++;
+        }
+        else
+        {
+            sound?.Play();
+            result = string.IsNullOrEmpty(AppController.player2Name) ? "Player2 wins" : AppController.player2Name;
+            mangeAiAnd2Player.PlayerTwoWinnerCounter++;
+        }
+        if (text is not null) text.text = result;
+        Engine.Log.Info($"Match result: {result}");
+        PlayerWithDecisionObj?.GetComponent<mangeAiAnd2Player>()?.checkPlayWith();
+    }
+}

@@ -1,0 +1,70 @@
+using Checkers.Board;
+using Checkers.Platform;
+
+namespace Checkers.Screens;
+
+/// <summary>
+/// A score line: the tally of one side, lit while that side is to move. The two tallies are process-wide and
+/// count wins across the matches of one run.
+/// </summary>
+public sealed class mangeAiAnd2Player : Component
+{
+    /// <summary>Wins of the player against the computer, or of player 1.</summary>
+    public static int Player1WinningCounter;
+
+    /// <summary>Wins of the computer, or of player 2.</summary>
+    public static int PlayerTwoWinnerCounter;
+
+    /// <summary>Picture shown while this line's side is to move.</summary>
+    public Sprite? playerImage;
+
+    /// <summary>Picture shown otherwise; taken from <see cref="obj"/> at start.</summary>
+    public Sprite? normal;
+
+    /// <summary>The picture that lights up.</summary>
+    public SceneObject? obj;
+
+    /// <summary>True: the yellow side's line (the computer, or player 1); false: the blue side's.</summary>
+    public bool chk;
+
+    private UiText? _text;
+    private UiImage? _image;
+
+    protected override void Awake() => _text = gameObject.GetComponent<UiText>();
+
+    protected override void Start()
+    {
+        _image = obj?.GetComponent<UiImage>();
+        normal = _image?.sprite;
+        checkPlayWith();
+    }
+
+    protected override void Update()
+    {
+        if (_image is null) return;
+        var toMove = chk ? !AppController.isTurn : AppController.isTurn;
+        _image.sprite = toMove ? playerImage : normal;
+    }
+
+    /// <summary>Shows this line's label and tally.</summary>
+    public void checkPlayWith()
+    {
+        if (_text is not null) _text.text = Label();
+    }
+
+    private string Label()
+    {
+        if (AppController.isPlayingWithAi)
+            return chk ? "Droid : " + PlayerTwoWinnerCounter : "Me : " + Player1WinningCounter;
+        return chk
+            ? (string.IsNullOrEmpty(AppController.player1Name) ? "P1 : " : AppController.player1Name + " : ") + Player1WinningCounter
+            : (string.IsNullOrEmpty(AppController.player2Name) ? "P2 : " : AppController.player2Name + " : ") + PlayerTwoWinnerCounter;
+    }
+
+    /// <summary>Sets both tallies back to 0, as a new process has them.</summary>
+    public static void ResetTallies()
+    {
+        Player1WinningCounter = 0;
+        PlayerTwoWinnerCounter = 0;
+    }
+}

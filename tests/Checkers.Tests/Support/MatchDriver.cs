@@ -1,0 +1,127 @@
+using System.Numerics;
+using Checkers.Board;
+using Checkers.Platform;
+using Checkers.Scenes;
+
+namespace Checkers.Tests.Support;
+
+/// <summary>
+/// A match on the headless host, addressed by square names ("c3"). Taps go in as pointer input at the square's
+/// screen position and every move runs through real frames.
+/// </summary>
+internal sealed class MatchDriver
+{
+    private MatchDriver(HeadlessHost host) => Host = host;
+
+    public HeadlessHost Host { get; }
+
+    public Engine Engine => Host.Engine;
+
+    public SceneObject Board => Engine.Find(MatchScene.BoardName)!;
+
+    public SceneObject ResultScreen => Engine.Objects.First(o => o.name == MatchScene.ResultScreenName);
+
+    public IEnumerable<Pawn> Pieces => Engine.Objects.Select(o => o.GetComponent<Pawn>()).OfType<Pawn>();
+
+    /// <summary>Starts a fresh process state and a match, and runs its first frame.</summary>
+    public static MatchDriver Start(bool computer = false, bool killBack = false, bool freeKings = false, int? seed = 1)
+    {
+        ProcessState.ResetToLaunchValues();
+        var host = new HeadlessHost(seed: seed);
+        GameApp.Configure(host.Engine, new GameOptions { PlayAgainstComputer = computer, MenCaptureBack = killBack, FlyingKings = freeKings }, paths: null);
+        host.Step();
+        return new MatchDriver(host);
+    }
+
+    public SceneObject Square(string name) =>
+        Board.children.FirstOrDefault(s => s.name == "Square " + name) ?? throw new ArgumentException($"No dark square {name}.");
+
+    public Tile Tile(string name) => Square(name).GetComponent<Tile>()!;
+
+    public Pawn? PawnAt(string name) => Tile(name).HeldPawn;
+
+    public static string NameOf(SceneObject square) => square.name["Square ".Length..];
+
+    /// <summary>Clears the board and places pieces: "b c3" a blue man, "yK e5" a yellow king. Unused pieces are parked as captured.</summary>
+    public void Arrange(params string[] pieces)
+    {
+        foreach (var square in Board.children)
+        {
+            var tile = square.GetComponent<Tile>()!;
+            tile.isEmpty = true;
+            tile.pawnHolding = null;
+        }
+        var blue = new Queue<Pawn>(Pieces.Where(p => p.tag == Sides.Blue));
+        var yellow = new Queue<Pawn>(Pieces.Where(p => p.tag == Sides.Yellow));
+        foreach (var spec in pieces)
+        {
+            var parts = spec.Split(' ');
+            var pawn = parts[0][0] == 'b' ? blue.Dequeue() : yellow.Dequeue();
+            Place(pawn, Square(parts[1]), king: parts[0].EndsWith('K'));
+        }
+        foreach (var spare in blue.Concat(yellow))
+        {
+            spare.tileHolding = null;
+            spare.gameObject.SetActive(false);
+        }
+        AppController.movingOption = new();
+        AppController.pawnKilled = new();
+        AppController.pawnToBeKilledTile = new();
+        AppController.pawnTobeMoved = null;
+    }
+
+    private static void Place(Pawn pawn, SceneObject square, bool king)
+    {
+        pawn.gameObject.SetActive(true);
+        pawn.gameObject.position = square.position;
+        pawn.tileHolding = square;
+        pawn.canMove = false;
+        pawn.timer = 0f;
+        pawn.isReadyToBeKing = king;
+        var tile = square.GetComponent<Tile>()!;
+        tile.isEmpty = false;
+        tile.pawnHolding = pawn.gameObject;
+    }
+
+    /// <summary>Clicks the square and runs the frame that sees the tap.</summary>
+    public void Tap(string square)
+    {
+        var p = Square(square).position;
+        Host.ClickWorld(new Vector2(p.X, p.Y));
+        Host.Step();
+    }
+
+    public Vector2 ScreenOf(string square)
+    {
+        var p = Square(square).position;
+        return Host.WorldToScreen(new Vector2(p.X, p.Y));
+    }
+
+    public bool AnyGliding => Pieces.Any(p => p.canMove);
+
+    /// <summary>Steps until no piece glides (capture sequences and the computer's reply included).</summary>
+    public void Settle(int maxFrames = 2000)
+    {
+        Host.Step();
+        Assert.True(Host.StepUntil(() => !AnyGliding, maxFrames), "pieces kept gliding");
+    }
+
+    /// <summary>Taps a piece and then a destination, and lets everything come to rest.</summary>
+    public void Move(string from, string to)
+    {
+        Tap(from);
+        Tap(to);
+        Settle();
+    }
+
+    public string[] Options => AppController.movingOption.Select(NameOf).ToArray();
+
+    /// <summary>The board as "b c3", "yK e5", in square order, for comparing positions.</summary>
+    public string[] Position() =>
+        Board.children
+            .Select(s => (Name: NameOf(s), Pawn: s.GetComponent<Tile>()!.HeldPawn))
+            .Where(x => x.Pawn is not null)
+            .Select(x => (x.Pawn!.tag == Sides.Blue ? "b" : "y") + (x.Pawn.isReadyToBeKing ? "K" : "") + " " + x.Name)
+            .Order(StringComparer.Ordinal)
+            .ToArray();
+}
