@@ -77,6 +77,6 @@ public class BoardRulesTests
         match.Settle();
         Assert.Equal(c.After.Order(StringComparer.Ordinal), match.Position());
         Assert.Equal(c.BlueToMoveAfter, AppController.isTurn);
-        Assert.Empty(BoardInvariants.Violations(match).Where(v => !v.Contains("make 24", StringComparison.Ordinal)));
+        Assert.All(BoardInvariants.Violations(match), v => Assert.Contains("make 24", v, StringComparison.Ordinal));
     }
 }

@@ -175,7 +175,7 @@ public sealed class Tile : Component
             pawn.Movement(AppController.pawnToBeKilledTile[0]);
             return;
         }
-        TurnHandOver.PassTurn(Engine);
+        TurnHandOver.PassTurn(pawn);
     }
 
     /// <summary>Adds this square to <see cref="AppController.aiPawnsWhoCanKills"/> when its piece can capture.</summary>
