@@ -107,7 +107,7 @@ public sealed class Pawn : Component
             var victim = victims[i];
             if (victim.tag == Sides.Blue) AppController.blueKilledCounter++;
             else if (victim.tag == Sides.Yellow) AppController.yellowKilledCounter++;
-            landing.GetComponent<AudioSource>()?.Play();
+            LandingSound(landing)?.Play();
             victim.localPosition = CapturedParking;
             var victimPawn = victim.GetComponent<Pawn>()!;
             var square = victimPawn.tileHolding?.GetComponent<Tile>();
@@ -121,6 +121,15 @@ public sealed class Pawn : Component
             return true;
         }
         return false;
+    }
+
+    /// <summary>The square's capture sound: its second audio source when it has one, else the tap sound.</summary>
+    private static AudioSource? LandingSound(SceneObject landing)
+    {
+        AudioSource? found = null;
+        foreach (var component in landing.Components)
+            if (component is AudioSource source) found = source;
+        return found;
     }
 
     private void Crown()

@@ -74,6 +74,7 @@ public static class MatchScene
         highlight.size = Vector2.One;
         highlight.enabled = false;
         square.AddComponent<AudioSource>().clip = assets.Sounds.Tap;
+        square.AddComponent<AudioSource>().clip = assets.Sounds.Capture;
         var tile = square.AddComponent<Tile>();
         tile.greenImage = assets.Art.Highlight;
         tile.isBlueKingMaker = row == 7;

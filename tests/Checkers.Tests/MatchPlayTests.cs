@@ -1,0 +1,173 @@
+using System.Numerics;
+using Checkers.Board;
+using Checkers.Opponent;
+using Checkers.Platform;
+using Checkers.Scenes;
+using Checkers.Tests.Support;
+
+namespace Checkers.Tests;
+
+[Collection(ProcessStateCollection.Name)]
+public class MatchPlayTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MatchStartsFromTheOpeningPosition(bool computer)
+    {
+        AppController.isTurn = false;
+        AppController.yellowKilledCounter = 7;
+        var match = MatchDriver.Start(computer);
+
+        Assert.Equal(32, match.Board.children.Count);
+        Assert.All(match.Board.children, s => Assert.NotNull(s.GetComponent<Tile>()));
+        var position = match.Position();
+        Assert.Equal(12, position.Count(p => p.StartsWith("b ", StringComparison.Ordinal) && p[^1] is '1' or '2' or '3'));
+        Assert.Equal(12, position.Count(p => p.StartsWith("y ", StringComparison.Ordinal) && p[^1] is '6' or '7' or '8'));
+        Assert.Equal(24, position.Length);
+        Assert.True(match.Tile("b8").isBlueKingMaker);
+        Assert.True(match.Tile("a1").isYellowKingMaker);
+        Assert.False(match.Tile("d4").isBlueKingMaker || match.Tile("d4").isYellowKingMaker);
+        Assert.Equal(7.56f, match.Engine.MainCamera!.orthographicSize);
+        Assert.False(match.ResultScreen.activeSelf);
+        Assert.All(match.Pieces, p => Assert.Same(match.ResultScreen, p.gameOverDb));
+        var driver = match.Engine.Find("AiManager")!.GetComponent<AiManager>()!;
+        Assert.Equal(12, driver.AiPawns.Length);
+        Assert.All(driver.AiPawns, p => Assert.Equal(Sides.Yellow, p.tag));
+
+        Assert.True(AppController.isTurn);
+        Assert.Equal(0, AppController.yellowKilledCounter + AppController.blueKilledCounter);
+        Assert.Empty(AppController.movingOption);
+        Assert.Empty(AppController.aiPawnsWhoCanKills);
+        Assert.Empty(AppController.aiPawnsWhoCanMove);
+        Assert.Empty(BoardInvariants.Violations(match));
+    }
+
+    public static TheoryData<string> IgnoredGestures => new() { "two fingers", "finger slid onto the piece", "held finger" };
+
+    [Theory]
+    [MemberData(nameof(IgnoredGestures))]
+    public void OnlyASingleFingerLandingOnTheSquareSelects(string gesture)
+    {
+        var match = MatchDriver.Start();
+        var c3 = match.ScreenOf("c3");
+        switch (gesture)
+        {
+            case "two fingers":
+                match.Host.Press(c3, finger: 0);
+                match.Host.Press(match.ScreenOf("a3"), finger: 1);
+                match.Host.Step(3);
+                break;
+            case "finger slid onto the piece":
+                match.Host.Press(c3 + new Vector2(0f, 200f));
+                match.Host.Step();
+                match.Engine.Input.PointerMove(0, c3);
+                match.Host.Step(3);
+                break;
+            case "held finger":
+                // The tap lands on the blue man; holding it there must not select it again after the selection moved on.
+                match.Host.Press(c3);
+                match.Host.Step();
+                Assert.Equal(["b4", "d4"], match.Options.Order(StringComparer.Ordinal));
+                match.Tap("e3");
+                match.Host.Step(5);
+                Assert.Same(match.PawnAt("e3")!.gameObject, AppController.pawnTobeMoved);
+                match.Host.Release();
+                match.Host.Step();
+                return;
+        }
+        Assert.Null(AppController.pawnTobeMoved);
+        Assert.Empty(AppController.movingOption);
+    }
+
+    [Fact]
+    public void TapOnAnEmptySquareThatIsNoDestinationKeepsTheSelection()
+    {
+        var match = MatchDriver.Start();
+        match.Tap("c3");
+        match.Host.Audio.ClearRecord();
+        match.Tap("e5");
+
+        Assert.Contains(match.Host.Audio.Played, p => p is { Clip: "tap", ObjectName: "Square e5" });
+        Assert.DoesNotContain(match.Board.children, s => s.GetComponent<SpriteRenderer>()!.enabled);
+        Assert.Equal(["b4", "d4"], match.Options.Order(StringComparer.Ordinal));
+
+        match.Tap("d4");
+        match.Settle();
+        Assert.Equal("b d4", match.Position().Single(p => p.EndsWith("d4", StringComparison.Ordinal)));
+        Assert.Null(match.PawnAt("c3"));
+        Assert.False(AppController.isTurn);
+    }
+
+    [Fact]
+    public void TappingAnotherDestinationMidGlideRetargetsThePiece()
+    {
+        var match = MatchDriver.Start();
+        match.Tap("c3");
+        match.Tap("d4");
+        match.Host.Step(4);
+        var piece = AppController.pawnTobeMoved!;
+        Assert.True(piece.GetComponent<Pawn>()!.canMove);
+        Assert.NotEqual(match.Square("c3").position, piece.position);
+
+        match.Tap("b4");
+        match.Settle();
+        Assert.Same(piece, match.PawnAt("b4")!.gameObject);
+        Assert.Null(match.PawnAt("d4"));
+        Assert.Null(match.PawnAt("c3"));
+        Assert.Empty(BoardInvariants.Violations(match));
+    }
+
+    [Fact]
+    public void PiecesGlideOverFramesAndSoundOnCaptureAndCrowning()
+    {
+        var match = MatchDriver.Start();
+        match.Arrange("b c5", "y d6", "y a3", "y h4");
+        match.Tap("c5");
+        match.Host.Audio.ClearRecord();
+        match.Tap("e7");
+        var piece = AppController.pawnTobeMoved!;
+        var start = match.Square("c5").position;
+        var end = match.Square("e7").position;
+        var seen = new List<float>();
+        for (var i = 0; i < 200 && piece.GetComponent<Pawn>()!.canMove; i++)
+        {
+            match.Host.Step();
+            seen.Add(Vector3.Distance(piece.position, end));
+        }
+        Assert.True(seen.Count(d => d > 0.01f && d < Vector3.Distance(start, end) - 0.01f) >= 5, "the piece should pass through in-between positions");
+        match.Settle();
+
+        Assert.Equal(["b e7", "y a3", "y h4"], match.Position());
+        Assert.Equal(1, AppController.yellowKilledCounter);
+        Assert.Contains(match.Host.Audio.Played, p => p is { Clip: "tap", ObjectName: "Square e7" });
+        Assert.Contains(match.Host.Audio.Played, p => p is { Clip: "capture", ObjectName: "Square e7" });
+
+        match.Move("h4", "g3");
+        match.Host.Audio.ClearRecord();
+        match.Move("e7", "f8");
+        var king = match.PawnAt("f8")!;
+        Assert.True(king.isReadyToBeKing);
+        Assert.Contains(match.Host.Audio.Played, p => p.Clip == "promotion" && p.ObjectName == king.gameObject.name);
+        Assert.True(king.gameObject.GetComponent<Animator>()!.enabled);
+        Assert.StartsWith("blue king", king.gameObject.GetComponent<SpriteRenderer>()!.sprite!.name, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheTwelfthCaptureEndsTheMatch()
+    {
+        var match = MatchDriver.Start();
+        match.Arrange("b c3", "y d4", "b a1");
+        AppController.yellowKilledCounter = 11;
+        match.Move("c3", "e5");
+
+        Assert.Equal(12, AppController.yellowKilledCounter);
+        Assert.True(match.ResultScreen.activeSelf);
+        Assert.Contains("GameOver", match.Host.Events.Names);
+        Assert.Contains("Game Over", match.Host.Log.Lines);
+
+        // The result screen covers the board: taps no longer select.
+        match.Tap("a1");
+        Assert.Null(AppController.pawnTobeMoved);
+    }
+}
