@@ -19,10 +19,9 @@ public static class WindowHost
     {
         var startTicks = ProcessStartTicks();
         var runClock = Stopwatch.StartNew();
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayProbe.Problem() is { } problem)
         {
-            log.Error("Cannot open a window: no display (DISPLAY is not set; under CI run inside Xvfb)");
+            log.Error($"Cannot open a window: {problem}");
             return 1;
         }
         // Finding the font runs a process; it overlaps with opening the window.
