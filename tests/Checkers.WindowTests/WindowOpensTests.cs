@@ -26,6 +26,16 @@ public sealed partial class WindowOpensTests(VirtualDisplay display)
         AssertOpeningBoard(shot, BoardGeometry.ForWindow(shot.Width, shot.Height));
     }
 
+    [Fact]
+    public void The_close_button_ends_the_game_with_exit_code_zero()
+    {
+        using var game = GameWindow.Start(display, "--window-size", "540x960");
+        game.Close();
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(15)));
+        Assert.Contains(game.Log, l => l.Contains("Window closed", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log, l => l.Contains("ERROR", StringComparison.Ordinal));
+    }
+
     /// <summary>
     /// Every square shows something drawn (neither the camera's clear colour nor the black of the bars), men
     /// and empty squares each look alike and unlike the others, blue men are bluer than yellow ones, and the

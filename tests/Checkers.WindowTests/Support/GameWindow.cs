@@ -148,6 +148,17 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Presses the window's close button, as a window manager would.</summary>
+    public void Close() => WindowManagerMessage.Close(_display.Name, Id);
+
+    /// <summary>Waits for the game to end by itself; its exit code.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout)) throw new TimeoutException($"The game did not exit within {timeout.TotalSeconds} s:\n{LogText}");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
     public void Dispose()
     {
         try
