@@ -1,4 +1,4 @@
-using System.Buffers;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Checkers.Platform;
@@ -76,31 +76,29 @@ internal sealed class TextureCache : IDisposable
         var levels = MipLevels(sprite.width, sprite.height);
         var total = 0;
         for (var i = 0; i < levels; i++) total += LevelWidth(sprite.width, i) * LevelWidth(sprite.height, i) * 4;
-        var buffer = ArrayPool<byte>.Shared.Rent(total);
+        // Native memory, freed at once: a pooled array would keep the largest picture's chain alive for good.
+        var buffer = (byte*)NativeMemory.Alloc((nuint)total);
         try
         {
-            PremultiplyInto(sprite.Pixels, buffer);
+            var chain = new Span<byte>(buffer, total);
+            PremultiplyInto(sprite.Pixels, chain);
             var offset = 0;
             for (var i = 1; i < levels; i++)
             {
                 var (w, h) = (LevelWidth(sprite.width, i - 1), LevelWidth(sprite.height, i - 1));
                 var next = offset + w * h * 4;
-                Halve(buffer.AsSpan(offset, w * h * 4), w, h, buffer.AsSpan(next));
+                Halve(chain.Slice(offset, w * h * 4), w, h, chain[next..]);
                 offset = next;
             }
-            Texture2D texture;
-            fixed (byte* pixels = buffer)
+            var image = new Image
             {
-                var image = new Image
-                {
-                    Data = pixels,
-                    Width = sprite.width,
-                    Height = sprite.height,
-                    Mipmaps = levels,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                texture = Raylib.LoadTextureFromImage(image);
-            }
+                Data = buffer,
+                Width = sprite.width,
+                Height = sprite.height,
+                Mipmaps = levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
             // Trilinear keeps a large picture drawn small (the board in a small window) smooth instead of aliased.
             Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
@@ -108,7 +106,7 @@ internal sealed class TextureCache : IDisposable
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            NativeMemory.Free(buffer);
         }
     }
 
@@ -118,7 +116,7 @@ internal sealed class TextureCache : IDisposable
     /// <summary>A side of mipmap level <paramref name="level"/>: halved and rounded down, at least 1.</summary>
     internal static int LevelWidth(int size, int level) => Math.Max(1, size >> level);
 
-    private static void PremultiplyInto(byte[] source, byte[] target)
+    private static void PremultiplyInto(ReadOnlySpan<byte> source, Span<byte> target)
     {
         for (var i = 0; i < source.Length; i += 4)
         {
