@@ -24,6 +24,8 @@ public static class WindowHost
             log.Error($"Cannot open a window: {problem}");
             return 1;
         }
+        // raylib's own lines go to standard output; only its warnings and errors are worth a reader's time.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Finding the font runs a process; it overlaps with everything below.
         var fontPath = Task.Run(() => FontLocator.Find(log));
         IAudioDevice? audio = null;
@@ -79,7 +81,6 @@ public static class WindowHost
         // window pixel is a framebuffer pixel and the view is laid out in real pixels.
         var flags = ConfigFlags.ResizableWindow;
         if (fitToMonitor) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         var (width, height) = (options.Width ?? 0, options.Height ?? 0);
         if (width <= 0) width = Math.Max(1, height * Letterbox.AspectWidth / Letterbox.AspectHeight);
