@@ -58,8 +58,8 @@ internal static class WindowBenchmark
 
     private const string Notes = """
 
-        - First frame: from starting the process to reading its "First frame drawn" log line; in brackets, the
-          program's own figure, counted from its process start time.
+        - First frame: from starting the process to reading its "First frame drawn" log line. The next column
+          is the program's own figure, counted from its process start time.
         - Resident memory: VmRSS from /proc 5 s after start. Software GL keeps textures and its buffers in
           process memory, so a real GPU shows less.
         - CPU at rest: user + system time of all threads from 5 s to 10 s after start, with the opening board on
