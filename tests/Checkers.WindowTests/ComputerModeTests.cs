@@ -10,7 +10,7 @@ public sealed class ComputerModeTests(VirtualDisplay display)
     {
         using var game = GameWindow.Start(display, "--window-size", "540x960", "--mode", "computer");
         var geometry = BoardGeometry.ForWindow(540, 960);
-        var shot = game.Capture();
+        var shot = game.CaptureDrawn();
         var reader = BoardReader.Learn(shot, geometry, BoardPosition.Opening());
         var position = reader.Read(shot, geometry);
         Assert.Equal(BoardPosition.Opening().ToString(), position.ToString());

@@ -8,7 +8,7 @@ public sealed class TwoPlayerTests(VirtualDisplay display)
     {
         using var game = GameWindow.Start(display, "--window-size", "540x960");
         var geometry = BoardGeometry.ForWindow(540, 960);
-        var before = game.Capture();
+        var before = game.CaptureDrawn();
         Assert.Equal((540, 960), (before.Width, before.Height));
         var reader = BoardReader.Learn(before, geometry, BoardPosition.Opening());
         Assert.Equal(BoardPosition.Opening().ToString(), reader.Read(before, geometry).ToString());

@@ -21,7 +21,7 @@ public sealed partial class WindowOpensTests(VirtualDisplay display)
         var line = game.WaitForLog("First frame drawn after", TimeSpan.FromSeconds(5));
         Assert.InRange(int.Parse(FirstFrameMs().Match(line).Groups[1].Value, CultureInfo.InvariantCulture), 1, 60_000);
 
-        var shot = game.Capture();
+        var shot = game.CaptureDrawn();
         Assert.Equal((width, height), (shot.Width, shot.Height));
         AssertOpeningBoard(shot, BoardGeometry.ForWindow(shot.Width, shot.Height));
     }

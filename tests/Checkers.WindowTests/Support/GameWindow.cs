@@ -102,6 +102,12 @@ public sealed class GameWindow : IDisposable
         return Screenshot.Decode(File.ReadAllBytes(file));
     }
 
+    /// <summary>
+    /// A screenshot once the window shows a drawn frame (its centre is not black): the X server may not yet
+    /// have shown the frame the game has just reported drawn.
+    /// </summary>
+    public Screenshot CaptureDrawn() => WaitForScreen(s => s.Pixel(s.Width / 2, s.Height / 2) != (0, 0, 0), "a drawn frame", 10);
+
     /// <summary>A left click at a window pixel, held for 50 ms like a quick human click.</summary>
     public void Click((double X, double Y) at)
     {
