@@ -7,7 +7,7 @@ namespace Checkers.Platform;
 /// The window host's frame loop. The engine ticks at <see cref="ScreenState.TargetFrameRate"/>, paced by this
 /// loop (raylib's own wait is off); the picture is drawn and presented only when the frame's draw list differs
 /// from the last one drawn, the window changed size, or a heartbeat is due, so a board at rest costs almost
-/// nothing. While waiting for the next frame it polls input every millisecond or so, so no click is missed.
+/// nothing. While waiting for the next frame it polls input every 2 ms, so a click shorter than a frame is seen.
 /// </summary>
 internal sealed class FrameLoop
 {
