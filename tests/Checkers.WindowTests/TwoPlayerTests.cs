@@ -26,6 +26,25 @@ public sealed class TwoPlayerTests(VirtualDisplay display)
         Assert.True(BoardReader.Distance(shot.Mean(d4.X, d4.Y, radius), before.Mean(c3.X, c3.Y, radius)) < BoardReader.Distance(shot.Mean(d4.X, d4.Y, radius), before.Mean(d4.X, d4.Y, radius)));
     }
 
+    [Fact]
+    public void Clicks_shorter_than_a_frame_are_not_lost()
+    {
+        // 5 ms presses, well under a 16.7 ms frame: a host that looked at the button once a frame would miss
+        // most of them; this one polls between frames and the input latch turns each into a tap.
+        using var game = GameWindow.Start(display, "--window-size", "540x960");
+        var geometry = BoardGeometry.ForWindow(540, 960);
+        var reader = BoardReader.Learn(game.CaptureDrawn(), geometry, BoardPosition.Opening());
+        var position = BoardPosition.Opening();
+        foreach (var (from, to) in new[] { ("c3", "d4"), ("f6", "e5"), ("g3", "h4"), ("b6", "a5") })
+        {
+            Play(game, geometry, Square.Parse(from), Square.Parse(to), holdSeconds: 0.005);
+            var expected = position.WithStep(from, to);
+            var after = game.WaitForPosition(reader, geometry, p => p.Equals(expected), seconds: 5);
+            Assert.True(expected.Equals(after), $"{from}-{to} with short clicks was not played:\n{after}");
+            position = expected;
+        }
+    }
+
     public static TheoryData<int, int, string, string> Resizes => new()
     {
         // Wider than 9:16: bars left and right. Then narrower: bars above and below.
@@ -66,11 +85,11 @@ public sealed class TwoPlayerTests(VirtualDisplay display)
     internal static void Play(GameWindow game, BoardGeometry geometry, string from, string to) =>
         Play(game, geometry, Square.Parse(from), Square.Parse(to));
 
-    internal static void Play(GameWindow game, BoardGeometry geometry, Square from, Square to)
+    internal static void Play(GameWindow game, BoardGeometry geometry, Square from, Square to, double holdSeconds = 0.05)
     {
-        game.Click(geometry.Centre(from));
+        game.Click(geometry.Centre(from), holdSeconds);
         Thread.Sleep(200);
-        game.Click(geometry.Centre(to));
+        game.Click(geometry.Centre(to), holdSeconds);
     }
 
     private static bool Near((int, int, int, int) a, (int, int, int, int) b) =>
