@@ -20,10 +20,11 @@ public sealed class TwoPlayerTests(VirtualDisplay display)
         Assert.Equal(expected.ToString(), after.ToString());
         // The square left behind now looks like the empty square did, and the one entered like the man did.
         var shot = game.Capture();
-        var (c3, d4) = (geometry.Centre("c3"), geometry.Centre("d4"));
         var radius = (int)(geometry.Unit / 10);
-        Assert.True(BoardReader.Distance(shot.Mean(c3.X, c3.Y, radius), before.Mean(d4.X, d4.Y, radius)) < BoardReader.Distance(shot.Mean(c3.X, c3.Y, radius), before.Mean(c3.X, c3.Y, radius)));
-        Assert.True(BoardReader.Distance(shot.Mean(d4.X, d4.Y, radius), before.Mean(c3.X, c3.Y, radius)) < BoardReader.Distance(shot.Mean(d4.X, d4.Y, radius), before.Mean(d4.X, d4.Y, radius)));
+        (double, double, double) Then(string square) => before.Mean(geometry.Centre(square).X, geometry.Centre(square).Y, radius);
+        (double, double, double) Now(string square) => shot.Mean(geometry.Centre(square).X, geometry.Centre(square).Y, radius);
+        Assert.True(BoardReader.Distance(Now("c3"), Then("d4")) < BoardReader.Distance(Now("c3"), Then("c3")), "c3 does not look empty after the move.");
+        Assert.True(BoardReader.Distance(Now("d4"), Then("c3")) < BoardReader.Distance(Now("d4"), Then("d4")), "d4 does not show the man after the move.");
     }
 
     [Fact]
