@@ -1,0 +1,130 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Checkers.Platform;
+
+/// <summary>
+/// Draws a <see cref="DrawList"/> into the letterboxed view of the window: the bars in black, the view in the
+/// list's clear colour, then the commands in order, clipped to the view. Sprites are drawn premultiplied
+/// (see <see cref="TextureCache"/>); rectangles and text with ordinary alpha blending.
+/// </summary>
+internal sealed class DrawListRenderer : IDisposable
+{
+    private static readonly Color LetterboxColor = new(0, 0, 0, 255);
+
+    private readonly TextureCache _textures = new();
+    private readonly FontCache _fonts;
+    private readonly Utf8Cache _utf8 = new();
+    private BlendMode? _blend;
+
+    /// <summary>Draws text with the font file at <paramref name="fontPath"/>, or raylib's font when null.</summary>
+    public DrawListRenderer(string? fontPath, GameLog log) => _fonts = new FontCache(fontPath, log);
+
+    /// <summary>Sprite textures on the GPU.</summary>
+    public int TextureCount => _textures.Count;
+
+    /// <summary>Draws one frame and presents it (raylib polls input as part of presenting).</summary>
+    public void Draw(DrawList list, Letterbox view, double now)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(LetterboxColor);
+        if (!view.IsEmpty)
+        {
+            Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, ToColor(list.ClearColor));
+            Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+            foreach (ref readonly var command in list.Items)
+            {
+                switch (command.Kind)
+                {
+                    case DrawKind.Sprite:
+                        DrawSprite(command, view, now);
+                        break;
+                    case DrawKind.Rect:
+                        SetBlend(BlendMode.Alpha);
+                        Raylib.DrawRectangleRec(Snap(command, view), ToColor(command.Color));
+                        break;
+                    case DrawKind.Text:
+                        DrawText(command, view, now);
+                        break;
+                }
+            }
+            EndBlend();
+            Raylib.EndScissorMode();
+        }
+        Raylib.EndDrawing();
+        _textures.FreeIdle(now);
+        _fonts.FreeIdle(now);
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+
+    private void DrawSprite(in DrawCommand command, Letterbox view, double now)
+    {
+        if (command.Sprite is not { } sprite || command.Color.a == 0) return;
+        var texture = _textures.Get(sprite, command.SpriteVersion, now);
+        SetBlend(BlendMode.AlphaPremultiply);
+        var c = command.Color;
+        var tint = new Color(
+            (byte)((c.r * c.a + 127) / 255),
+            (byte)((c.g * c.a + 127) / 255),
+            (byte)((c.b * c.a + 127) / 255),
+            c.a);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        Raylib.DrawTexturePro(texture, source, Snap(command, view), Vector2.Zero, 0f, tint);
+    }
+
+    private unsafe void DrawText(in DrawCommand command, Letterbox view, double now)
+    {
+        if (string.IsNullOrEmpty(command.Text) || command.Color.a == 0) return;
+        SetBlend(BlendMode.Alpha);
+        var size = FontCache.PixelSize(command.FontSize);
+        var (font, spacing) = _fonts.Get(size, now);
+        var bytes = _utf8.Get(command.Text);
+        fixed (byte* text = bytes)
+        {
+            var measured = Raylib.MeasureTextEx(font, (sbyte*)text, size, spacing);
+            var x = command.Align switch
+            {
+                TextAlign.Center => command.X + (command.Width - measured.X) / 2f,
+                TextAlign.Right => command.X + command.Width - measured.X,
+                _ => command.X,
+            };
+            var y = command.Y + (command.Height - measured.Y) / 2f;
+            // Glyphs rasterised at this very size land on whole pixels, so they are drawn 1:1.
+            var at = new Vector2(MathF.Round(x) + view.X, MathF.Round(y) + view.Y);
+            Raylib.DrawTextEx(font, (sbyte*)text, at, size, spacing, ToColor(command.Color));
+        }
+    }
+
+    // Edges on whole pixels: a picture drawn at its own size maps texel to pixel instead of blurring by half a pixel.
+    private static Rectangle Snap(in DrawCommand command, Letterbox view)
+    {
+        var left = MathF.Round(command.X);
+        var top = MathF.Round(command.Y);
+        var right = MathF.Round(command.X + command.Width);
+        var bottom = MathF.Round(command.Y + command.Height);
+        return new Rectangle(left + view.X, top + view.Y, right - left, bottom - top);
+    }
+
+    private void SetBlend(BlendMode mode)
+    {
+        if (_blend == mode) return;
+        if (_blend is not null) Raylib.EndBlendMode();
+        Raylib.BeginBlendMode(mode);
+        _blend = mode;
+    }
+
+    private void EndBlend()
+    {
+        if (_blend is null) return;
+        Raylib.EndBlendMode();
+        _blend = null;
+    }
+
+    private static Color ToColor(Rgba c) => new(c.r, c.g, c.b, c.a);
+}

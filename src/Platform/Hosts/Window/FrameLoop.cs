@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Checkers.Platform;
+
+/// <summary>
+/// The window host's frame loop. The engine ticks at <see cref="ScreenState.TargetFrameRate"/>, paced by this
+/// loop (raylib's own wait is off); the picture is drawn and presented only when the frame's draw list differs
+/// from the last one drawn, the window changed size, or a heartbeat is due, so a board at rest costs almost
+/// nothing. While waiting for the next frame it polls input every millisecond or so, so no click is missed.
+/// </summary>
+internal sealed class FrameLoop
+{
+    /// <summary>An unchanged picture is still redrawn this often (raylib reports no expose events).</summary>
+    public const double HeartbeatSeconds = 1.0;
+
+    // Sleep between input polls: short enough that the shortest real click (tens of ms) is seen down and up,
+    // long enough that waiting costs well under a per cent of a core.
+    private const int PollMilliseconds = 2;
+
+    private readonly Engine _engine;
+    private readonly DrawListRenderer _renderer;
+    private readonly GameLog _log;
+    private readonly double? _quitAfter;
+    private readonly long _processStartTicks;
+    private readonly Stopwatch _clock;
+    private readonly WindowInput _input;
+    private readonly DrawList _drawn = new();
+
+    public FrameLoop(Engine engine, DrawListRenderer renderer, GameLog log, double? quitAfter, long processStartTicks, Stopwatch clock)
+    {
+        _engine = engine;
+        _renderer = renderer;
+        _log = log;
+        _quitAfter = quitAfter;
+        _processStartTicks = processStartTicks;
+        _clock = clock;
+        _input = new WindowInput(engine.Input);
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or the time given runs out.</summary>
+    public void Run()
+    {
+        var (windowWidth, windowHeight) = (-1, -1);
+        var view = default(Letterbox);
+        var lastTick = Now();
+        var nextFrame = lastTick;
+        var lastDraw = double.NegativeInfinity;
+        var firstDrawn = false;
+        _input.Poll();
+        while (!_input.CloseRequested)
+        {
+            var resized = Raylib.GetScreenWidth() != windowWidth || Raylib.GetScreenHeight() != windowHeight;
+            if (resized)
+            {
+                (windowWidth, windowHeight) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                view = Letterbox.For(windowWidth, windowHeight);
+                _input.View = view;
+                if (!view.IsEmpty) _engine.Screen.SetSize(view.Width, view.Height);
+            }
+
+            var now = Now();
+            _engine.Tick((float)(now - lastTick));
+            lastTick = now;
+            if (_engine.QuitRequested) break;
+            if (_quitAfter is double limit && now >= limit)
+            {
+                _log.Info($"Quitting after {limit:0.###} s as asked");
+                break;
+            }
+
+            var list = _engine.Graphics.Current;
+            var due = resized || !firstDrawn || now - lastDraw >= HeartbeatSeconds || !_drawn.SameAs(list);
+            if (due && !Raylib.IsWindowMinimized())
+            {
+                _renderer.Draw(list, view, now);
+                _input.Read();
+                _drawn.CopyFrom(list);
+                lastDraw = now;
+                if (!firstDrawn)
+                {
+                    firstDrawn = true;
+                    _log.Info($"First frame drawn after {Environment.TickCount64 - _processStartTicks} ms");
+                }
+            }
+
+            var period = 1.0 / Math.Max(1, _engine.Screen.TargetFrameRate);
+            nextFrame += period;
+            // After a stall, start afresh rather than rush frames to catch up.
+            if (nextFrame < Now() - period) nextFrame = Now();
+            WaitUntil(nextFrame);
+        }
+        if (_input.CloseRequested) _log.Info("Window closed");
+    }
+
+    private void WaitUntil(double deadline)
+    {
+        while (true)
+        {
+            _input.Poll();
+            if (_input.CloseRequested) return;
+            var remaining = deadline - Now();
+            if (remaining <= 0.0005) return;
+            // Sleep(n) wakes about 0.1 ms late on Linux, so the last stretch is slept in 1 ms steps.
+            Thread.Sleep(remaining > PollMilliseconds / 1000.0 + 0.0005 ? PollMilliseconds : 1);
+        }
+    }
+
+    private double Now() => _clock.Elapsed.TotalSeconds;
+}

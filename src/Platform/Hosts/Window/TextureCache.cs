@@ -1,0 +1,157 @@
+using System.Buffers;
+using Raylib_cs;
+
+namespace Checkers.Platform;
+
+/// <summary>
+/// GPU textures of the sprites being drawn, one per sprite and pixel version. A texture is uploaded the first
+/// time its sprite is drawn and freed once the sprite has not been drawn for <see cref="IdleSeconds"/>, so a
+/// rotating stream of downloaded pictures never piles up in video memory.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    /// <summary>A texture not drawn for this long is freed; the grace keeps a blinking sprite from re-uploading.</summary>
+    public const double IdleSeconds = 2.0;
+
+    private readonly Dictionary<Sprite, Entry> _entries = new();
+    private readonly List<Sprite> _idle = new();
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public int Version;
+        public double LastDrawn;
+    }
+
+    /// <summary>Textures held on the GPU.</summary>
+    public int Count => _entries.Count;
+
+    /// <summary>The texture for this sprite at this version, uploading it when needed.</summary>
+    public Texture2D Get(Sprite sprite, int version, double now)
+    {
+        if (_entries.TryGetValue(sprite, out var entry))
+        {
+            if (entry.Version != version)
+            {
+                Raylib.UnloadTexture(entry.Texture);
+                entry.Texture = Upload(sprite);
+                entry.Version = version;
+            }
+        }
+        else
+        {
+            entry = new Entry { Texture = Upload(sprite), Version = version };
+            _entries.Add(sprite, entry);
+        }
+        entry.LastDrawn = now;
+        return entry.Texture;
+    }
+
+    /// <summary>Frees the textures of sprites not drawn lately.</summary>
+    public void FreeIdle(double now)
+    {
+        foreach (var (sprite, entry) in _entries)
+            if (now - entry.LastDrawn > IdleSeconds) _idle.Add(sprite);
+        if (_idle.Count == 0) return;
+        foreach (var sprite in _idle)
+        {
+            Raylib.UnloadTexture(_entries[sprite].Texture);
+            _entries.Remove(sprite);
+        }
+        _idle.Clear();
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values) Raylib.UnloadTexture(entry.Texture);
+        _entries.Clear();
+    }
+
+    // Uploaded premultiplied, so bilinear filtering and mipmaps never bleed the colour of transparent pixels
+    // into edges (dark fringes round the pieces). The mipmaps are built here rather than by the GPU: under
+    // software GL the driver's mipmap blits cost a shader compile per texture kind, a quarter of a second in all.
+    private static unsafe Texture2D Upload(Sprite sprite)
+    {
+        var levels = MipLevels(sprite.width, sprite.height);
+        var total = 0;
+        for (var i = 0; i < levels; i++) total += LevelWidth(sprite.width, i) * LevelWidth(sprite.height, i) * 4;
+        var buffer = ArrayPool<byte>.Shared.Rent(total);
+        try
+        {
+            PremultiplyInto(sprite.Pixels, buffer);
+            var offset = 0;
+            for (var i = 1; i < levels; i++)
+            {
+                var (w, h) = (LevelWidth(sprite.width, i - 1), LevelWidth(sprite.height, i - 1));
+                var next = offset + w * h * 4;
+                Halve(buffer.AsSpan(offset, w * h * 4), w, h, buffer.AsSpan(next));
+                offset = next;
+            }
+            Texture2D texture;
+            fixed (byte* pixels = buffer)
+            {
+                var image = new Image
+                {
+                    Data = pixels,
+                    Width = sprite.width,
+                    Height = sprite.height,
+                    Mipmaps = levels,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
+            // Trilinear keeps a large picture drawn small (the board in a small window) smooth instead of aliased.
+            Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>Levels of a full mipmap chain down to 1x1, as OpenGL needs for a complete texture.</summary>
+    internal static int MipLevels(int width, int height) => 1 + (int)Math.Log2(Math.Max(width, height));
+
+    /// <summary>A side of mipmap level <paramref name="level"/>: halved and rounded down, at least 1.</summary>
+    internal static int LevelWidth(int size, int level) => Math.Max(1, size >> level);
+
+    private static void PremultiplyInto(byte[] source, byte[] target)
+    {
+        for (var i = 0; i < source.Length; i += 4)
+        {
+            int a = source[i + 3];
+            target[i] = Premultiply(source[i], a);
+            target[i + 1] = Premultiply(source[i + 1], a);
+            target[i + 2] = Premultiply(source[i + 2], a);
+            target[i + 3] = (byte)a;
+        }
+    }
+
+    /// <summary>The next mipmap level: each pixel the mean of a 2x2 block (an odd last row or column is dropped).</summary>
+    internal static void Halve(ReadOnlySpan<byte> source, int width, int height, Span<byte> target)
+    {
+        var (w, h) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+        for (var y = 0; y < h; y++)
+        {
+            var row0 = Math.Min(2 * y, height - 1) * width;
+            var row1 = Math.Min(2 * y + 1, height - 1) * width;
+            for (var x = 0; x < w; x++)
+            {
+                var x0 = Math.Min(2 * x, width - 1);
+                var x1 = Math.Min(2 * x + 1, width - 1);
+                var a = (row0 + x0) * 4;
+                var b = (row0 + x1) * 4;
+                var c = (row1 + x0) * 4;
+                var d = (row1 + x1) * 4;
+                var t = (y * w + x) * 4;
+                for (var k = 0; k < 4; k++)
+                    target[t + k] = (byte)((source[a + k] + source[b + k] + source[c + k] + source[d + k] + 2) >> 2);
+            }
+        }
+    }
+
+    private static byte Premultiply(byte channel, int alpha) => (byte)((channel * alpha + 127) / 255);
+}

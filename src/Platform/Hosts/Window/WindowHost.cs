@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Checkers.Platform;
+
+/// <summary>
+/// Runs the engine in a desktop window drawn with raylib: a portrait, resizable window whose 9:16 view is
+/// letterboxed in the middle, the mouse as one finger, Escape as the back key, and raylib's audio device (or
+/// silence without one). This folder is the only place that calls raylib.
+/// </summary>
+public static class WindowHost
+{
+    /// <summary>
+    /// Opens the window, lets <paramref name="configure"/> set the engine up, and runs frames until the window is
+    /// closed, the game quits, or <see cref="WindowOptions.QuitAfterSeconds"/> pass. Returns the process exit
+    /// code: 0 after a normal end, 1 when no window could be opened, 70 when the game stopped on an error.
+    /// </summary>
+    public static int Run(WindowOptions options, GameLog log, Action<Engine> configure)
+    {
+        var startTicks = ProcessStartTicks();
+        var runClock = Stopwatch.StartNew();
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            log.Error("Cannot open a window: no display (DISPLAY is not set; under CI run inside Xvfb)");
+            return 1;
+        }
+        // Finding the font runs a process; it overlaps with opening the window.
+        var fontPath = Task.Run(() => FontLocator.Find(log));
+        if (!OpenWindow(options, log)) return 1;
+
+        IAudioDevice? audio = null;
+        DrawListRenderer? renderer = null;
+        try
+        {
+            audio = RaylibAudioDevice.Open(log);
+            var engine = new Engine(new EngineServices(log, new SystemRandomSource(), audio));
+            engine.MainThread.Install();
+            var view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (!view.IsEmpty) engine.Screen.SetSize(view.Width, view.Height);
+            configure(engine);
+            renderer = new DrawListRenderer(fontPath.Result, log);
+            var loop = new FrameLoop(engine, renderer, log, options.QuitAfterSeconds, startTicks, runClock);
+            loop.Run();
+            return 0;
+        }
+        catch (Exception e)
+        {
+            log.Error($"The game stopped on an error: {e}");
+            return 70;
+        }
+        finally
+        {
+            renderer?.Dispose();
+            (audio as IDisposable)?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static bool OpenWindow(WindowOptions options, GameLog log)
+    {
+        var fitToMonitor = options.Width is null && options.Height is null;
+        // MSAA is left off: everything drawn is an axis-aligned quad whose edges are smoothed by the pictures'
+        // own alpha, and multisampling would only cost fill rate under software GL. HighDPI is left off too, so a
+        // window pixel is a framebuffer pixel and the view is laid out in real pixels.
+        var flags = ConfigFlags.ResizableWindow;
+        if (fitToMonitor) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        var (width, height) = (options.Width ?? 0, options.Height ?? 0);
+        if (width <= 0) width = Math.Max(1, height * Letterbox.AspectWidth / Letterbox.AspectHeight);
+        if (height <= 0) height = Math.Max(1, width * Letterbox.AspectHeight / Letterbox.AspectWidth);
+        if (fitToMonitor) (width, height) = (WindowSizing.MinWidth, WindowSizing.MinHeight);
+        Raylib.InitWindow(width, height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("Cannot open a window: the display or its OpenGL driver refused (see raylib's lines above)");
+            return false;
+        }
+        // Escape is the game's back key, never raylib's quit key; the frame loop paces itself.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
+        if (fitToMonitor)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            (width, height) = WindowSizing.Default(monitorWidth, monitorHeight);
+            Raylib.SetWindowSize(width, height);
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} opened");
+        return true;
+    }
+
+    // Environment.TickCount64 at the moment this process started, so start-up time counts the runtime's own start.
+    private static long ProcessStartTicks()
+    {
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            return Environment.TickCount64 - (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return Environment.TickCount64;
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Checkers.Platform;
+
+/// <summary>
+/// Feeds raylib's input to the engine's <see cref="InputState"/>. raylib only keeps the state of the last event
+/// poll and empties its key and character queues at every poll, so <see cref="Read"/> runs after every poll,
+/// the one in <c>EndDrawing</c> and the ones the host makes every millisecond or two while it waits for the
+/// next frame. A click shorter than a frame is thus seen as a press and a release, which
+/// <see cref="InputState"/> latches into a began frame. The left button is finger 0; the position is mapped
+/// from window pixels to view pixels.
+/// </summary>
+internal sealed class WindowInput(InputState input)
+{
+    private bool _down;
+    private Vector2 _position = new(float.NaN, float.NaN);
+
+    /// <summary>Where the view sits in the window.</summary>
+    public Letterbox View { get; set; }
+
+    /// <summary>Latched once the window's close button was pressed (raylib forgets it at the next poll).</summary>
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>Polls the window system and reads what arrived.</summary>
+    public void Poll()
+    {
+        Raylib.PollInputEvents();
+        Read();
+    }
+
+    /// <summary>Reads the input of the last poll.</summary>
+    public void Read()
+    {
+        if (Raylib.WindowShouldClose()) CloseRequested = true;
+
+        var position = View.ToView(Raylib.GetMousePosition());
+        if (position != _position)
+        {
+            _position = position;
+            input.PointerMove(0, position);
+        }
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (down != _down)
+        {
+            _down = down;
+            if (down) input.PointerDown(0, position);
+            else input.PointerUp(0, position);
+        }
+
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (key == (int)KeyboardKey.Escape) input.BackKey();
+            else if (key == (int)KeyboardKey.Backspace) input.Backspace();
+        }
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.Backspace();
+
+        for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
+        {
+            if (codepoint < 0x10000)
+            {
+                input.Type((char)codepoint);
+            }
+            else if (codepoint <= 0x10FFFF)
+            {
+                var scalar = codepoint - 0x10000;
+                input.Type((char)(0xD800 + (scalar >> 10)));
+                input.Type((char)(0xDC00 + (scalar & 0x3FF)));
+            }
+        }
+    }
+}
