@@ -19,9 +19,9 @@ internal static class UiPainter
         for (var x = 0; x < size; x++)
         {
             var d = Sdf.RoundBox(x + 0.5f - 64f, y + 0.5f - 64f, 60f, 60f, 10f);
-            var line = ArtMath.Coverage(MathF.Abs(d + 3f) - 2.5f);
-            var glow = MathF.Exp(-(d + 3f) * (d + 3f) / 60f) * 0.55f;
-            var wash = d < 0f ? 0.16f : 0f;
+            var line = ArtMath.Coverage(MathF.Abs(d + 5f) - 4.5f);
+            var glow = MathF.Exp(-(d + 5f) * (d + 5f) / 90f) * 0.6f;
+            var wash = d < 0f ? 0.22f : 0f;
             var alpha = ArtMath.Clamp01(MathF.Max(line, MathF.Max(glow, wash)));
             var color = ArtMath.Lerp(Green, new Vector3(0.92f, 1f, 0.94f), line * 0.6f);
             canvas[x, y] = new Vector4(color * alpha, alpha);
@@ -62,34 +62,46 @@ internal static class UiPainter
         return canvas.ToSprite("win picture", 128f, GameArt.Gold);
     }
 
-    /// <summary>A smug little robot, for a match lost to the computer.</summary>
+    /// <summary>A boxy tin robot with glowing eyes and a grin, for a match lost to the computer.</summary>
     public static Sprite Droid()
     {
         const int size = 256;
         var canvas = new PixelCanvas(size, size);
-        var body = ArtMath.Rgb(150, 210, 90);
-        var dark = ArtMath.Rgb(30, 50, 24);
+        var steel = ArtMath.Rgb(150, 170, 190);
+        var dark = ArtMath.Rgb(36, 44, 56);
+        var glow = ArtMath.Rgb(255, 150, 40);
         for (var y = 0; y < size; y++)
         for (var x = 0; x < size; x++)
         {
             var px = x + 0.5f - 128f;
             var py = y + 0.5f - 128f;
-            var head = MathF.Max(Sdf.Circle(px, py + 10f, 66f), py + 4f - 0f);
-            var torso = Sdf.RoundBox(px, py - 50f, 66f, 42f, 16f);
-            var arms = MathF.Min(Sdf.RoundBox(px - 88f, py - 44f, 12f, 36f, 12f), Sdf.RoundBox(px + 88f, py - 44f, 12f, 36f, 12f));
-            var antennae = MathF.Min(Sdf.Segment(px, py, -30f, -60f, -48f, -96f), Sdf.Segment(px, py, 30f, -60f, 48f, -96f)) - 4f;
-            var shape = MathF.Min(MathF.Min(head, torso), MathF.Min(arms, antennae));
+            var head = Sdf.RoundBox(px, py - 14f, 84f, 70f, 22f);
+            var ears = MathF.Min(Sdf.RoundBox(px - 92f, py - 14f, 12f, 26f, 6f), Sdf.RoundBox(px + 92f, py - 14f, 12f, 26f, 6f));
+            var mast = Sdf.Segment(px, py, 0f, -56f, 0f, -96f) - 5f;
+            var knob = Sdf.Circle(px, py + 104f, 13f);
+            var shape = MathF.Min(MathF.Min(head, ears), MathF.Min(mast, knob));
+            var halo = ArtMath.Soft(Sdf.Circle(px, py + 104f, 13f), 16f) * 0.5f;
+            canvas[x, y] = new Vector4(glow * halo, halo);
             var cover = ArtMath.Coverage(shape);
             if (cover <= 0f) continue;
-            var shade = 0.75f + 0.35f * ArtMath.Clamp01((-px - py) / 120f + 0.5f);
-            var color = body * shade;
-            var eyes = MathF.Min(Sdf.Circle(px + 26f, py + 32f, 9f), Sdf.Circle(px - 26f, py + 32f, 9f));
-            color = ArtMath.Lerp(color, dark, ArtMath.Coverage(eyes));
-            var grin = MathF.Max(MathF.Abs(Sdf.Circle(px, py - 20f, 34f)) - 3f, -(py - 34f));
-            color = ArtMath.Lerp(color, dark, ArtMath.Coverage(grin));
-            canvas[x, y] = PixelCanvas.Over(Vector4.Zero, color, cover);
+            // Brushed tin lit from the top-left, darker at the rim.
+            var shade = 0.7f + 0.45f * ArtMath.Clamp01((-px - py) / 180f + 0.5f);
+            var color = steel * shade * (1f - 0.3f * ArtMath.Smoothstep(-6f, 0f, head) * (head < 0f ? 1f : 0f));
+            var visor = Sdf.RoundBox(px, py - 2f, 62f, 24f, 16f);
+            color = ArtMath.Lerp(color, dark, ArtMath.Coverage(visor));
+            var eyes = MathF.Min(Sdf.Circle(px + 30f, py - 2f, 13f), Sdf.Circle(px - 30f, py - 2f, 13f));
+            var eyeGlow = ArtMath.Soft(eyes, 7f);
+            color = ArtMath.Lerp(color, glow, MathF.Max(ArtMath.Coverage(eyes), eyeGlow * 0.6f * ArtMath.Coverage(visor)));
+            var mouth = Sdf.RoundBox(px, py - 52f, 40f, 9f, 8f);
+            var teeth = MathF.Abs(ArtMath.Fract((px + 40f) / 16f) - 0.5f) * 16f - 1.2f;
+            color = ArtMath.Lerp(color, dark, ArtMath.Coverage(MathF.Max(mouth, -teeth)));
+            var bolts = MathF.Min(MathF.Min(Sdf.Circle(px + 66f, py + 40f, 5f), Sdf.Circle(px - 66f, py + 40f, 5f)),
+                MathF.Min(Sdf.Circle(px + 66f, py - 68f, 5f), Sdf.Circle(px - 66f, py - 68f, 5f)));
+            color = ArtMath.Lerp(color, steel * 0.55f, ArtMath.Coverage(bolts));
+            if (knob < 0.5f) color = ArtMath.Lerp(color, glow, ArtMath.Coverage(knob));
+            canvas[x, y] = PixelCanvas.Over(canvas[x, y], color, cover);
         }
-        return canvas.ToSprite("lose picture", 128f, body);
+        return canvas.ToSprite("lose picture", 128f, steel);
     }
 
     /// <summary>The result screen's card: dark lacquered wood with a gold edge.</summary>
