@@ -154,7 +154,7 @@ public static class MatchScene
         screen.AddComponent<AudioSource>().clip = assets.Sounds.Win;
         var text = screen.AddComponent<UiText>();
         text.anchor = new Vector2(0.5f, 0.5f);
-        text.anchoredPosition = new Vector2(0f, 260f);
+        text.anchoredPosition = new Vector2(0f, 150f);
         text.sizeDelta = new Vector2(900f, 160f);
         text.fontSize = 110f;
         text.color = new Rgba(255, 236, 160);
