@@ -44,11 +44,11 @@ public static class MatchScene
         var board = engine.CreateObject(BoardName);
         var squares = new Dictionary<(int, int), SceneObject>();
         for (var row = 0; row < 8; row++)
-        for (var column = 0; column < 8; column++)
-        {
-            if ((column + row) % 2 != 0) continue;
-            squares[(column, row)] = BuildSquare(engine, board, column, row, assets);
-        }
+            for (var column = 0; column < 8; column++)
+            {
+                if ((column + row) % 2 != 0) continue;
+                squares[(column, row)] = BuildSquare(engine, board, column, row, assets);
+            }
         BoardLayout.Link(board);
 
         var yellow = new List<SceneObject>();
