@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Checkers.Board;
 using Checkers.Opponent;
 using Checkers.Platform;
@@ -153,7 +154,9 @@ public class MatchPlayTests
     [Fact]
     public void TheTwelfthCaptureEndsTheMatch()
     {
-        var match = MatchDriver.Start();
+        var dir = Directory.CreateTempSubdirectory("checkers-test-");
+        var paths = new GamePaths(dir.FullName, dir.FullName);
+        var match = MatchDriver.Start(paths: paths);
         match.Arrange("b c3", "y d4", "b a1");
         AppController.yellowKilledCounter = 11;
         match.Move("c3", "e5");
@@ -162,9 +165,12 @@ public class MatchPlayTests
         Assert.True(match.ResultScreen.activeSelf);
         Assert.Contains("GameOver", match.Host.Events.Names);
         Assert.Contains("Game Over", match.Host.Log.Lines);
+        var logged = File.ReadAllLines(paths.AnalyticsFile).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString());
+        Assert.Equal(["GameOver"], logged);
 
         // The result screen covers the board: a tap on a piece no longer lights its square.
         match.Tap("a1");
         Assert.False(match.Square("a1").GetComponent<SpriteRenderer>()!.enabled);
+        dir.Delete(recursive: true);
     }
 }
