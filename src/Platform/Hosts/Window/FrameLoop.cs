@@ -47,17 +47,23 @@ internal sealed class FrameLoop
         var nextFrame = lastTick;
         var lastDraw = double.NegativeInfinity;
         var firstDrawn = false;
+        var redrawAfterResize = false;
         _input.Poll();
         while (!_input.CloseRequested)
         {
-            var resized = Raylib.GetScreenWidth() != windowWidth || Raylib.GetScreenHeight() != windowHeight;
-            if (resized)
+            var windowChanged = _input.TakeResized();
+            if (Raylib.GetScreenWidth() != windowWidth || Raylib.GetScreenHeight() != windowHeight)
             {
                 (windowWidth, windowHeight) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 view = Letterbox.For(windowWidth, windowHeight);
                 _input.View = view;
                 if (!view.IsEmpty) _engine.Screen.SetSize(view.Width, view.Height);
+                windowChanged = true;
             }
+            // The frame after a resize is drawn too: Mesa adopts the new buffer size only at a swap, so the
+            // first frame at the new size may land in the old buffer.
+            var resized = windowChanged || redrawAfterResize;
+            redrawAfterResize = windowChanged;
 
             var now = Now();
             _engine.Tick((float)(now - lastTick));

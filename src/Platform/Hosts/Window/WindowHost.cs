@@ -19,10 +19,9 @@ public static class WindowHost
     {
         var startTicks = ProcessStartTicks();
         var runClock = Stopwatch.StartNew();
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayProbe.Problem() is { } problem)
         {
-            log.Error("Cannot open a window: no display (DISPLAY is not set; under CI run inside Xvfb)");
+            log.Error($"Cannot open a window: {problem}");
             return 1;
         }
         // Finding the font runs a process; it overlaps with opening the window.
@@ -89,10 +88,28 @@ public static class WindowHost
             Raylib.SetWindowSize(width, height);
             var origin = Raylib.GetMonitorPosition(monitor);
             Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
+            AwaitResize();
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
         log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} opened");
         return true;
+    }
+
+    // raylib adopts a new size (GL viewport included) only when the window system confirms it, and Mesa resizes
+    // its buffers only at a buffer swap: one blank frame, while the window is still hidden, makes the first
+    // frame shown the right size.
+    private static void AwaitResize()
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.ElapsedMilliseconds < 500)
+        {
+            Raylib.PollInputEvents();
+            if (Raylib.IsWindowResized()) break;
+            Thread.Sleep(1);
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(0, 0, 0, 255));
+        Raylib.EndDrawing();
     }
 
     // Environment.TickCount64 at the moment this process started, so start-up time counts the runtime's own start.

@@ -14,6 +14,7 @@ namespace Checkers.Platform;
 internal sealed class WindowInput(InputState input)
 {
     private bool _down;
+    private bool _resized;
     private Vector2 _position = new(float.NaN, float.NaN);
 
     /// <summary>Where the view sits in the window.</summary>
@@ -21,6 +22,14 @@ internal sealed class WindowInput(InputState input)
 
     /// <summary>Latched once the window's close button was pressed (raylib forgets it at the next poll).</summary>
     public bool CloseRequested { get; private set; }
+
+    /// <summary>True once after raylib took a new window size (its GL viewport changed: redraw).</summary>
+    public bool TakeResized()
+    {
+        var resized = _resized;
+        _resized = false;
+        return resized;
+    }
 
     /// <summary>Polls the window system and reads what arrived.</summary>
     public void Poll()
@@ -33,6 +42,7 @@ internal sealed class WindowInput(InputState input)
     public void Read()
     {
         if (Raylib.WindowShouldClose()) CloseRequested = true;
+        if (Raylib.IsWindowResized()) _resized = true;
 
         var position = View.ToView(Raylib.GetMousePosition());
         if (position != _position)

@@ -1,0 +1,195 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+
+namespace Checkers.WindowTests;
+
+/// <summary>
+/// The built game running as its own process on the test display, with its data in a fresh temporary folder.
+/// Finds its window, clicks, resizes and screenshots it with xdotool and ImageMagick, and collects its log.
+/// Disposing kills the process (if still running) and deletes the folder.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
+
+    private readonly VirtualDisplay _display;
+    private readonly Process _process;
+    private readonly ConcurrentQueue<string> _log = new();
+    private readonly string _dataDir;
+
+    private GameWindow(VirtualDisplay display, Process process, string dataDir)
+    {
+        _display = display;
+        _process = process;
+        _dataDir = dataDir;
+    }
+
+    /// <summary>The X window id.</summary>
+    public string Id { get; private set; } = "";
+
+    public IReadOnlyList<string> Log => _log.ToArray();
+
+    public string LogText => string.Join('\n', _log);
+
+    /// <summary>Starts the game with <paramref name="arguments"/> and waits until its first frame is drawn.</summary>
+    public static GameWindow Start(VirtualDisplay display, params string[] arguments)
+    {
+        var dll = GameAssembly();
+        var dataDir = Directory.CreateTempSubdirectory("checkers-window-test-").FullName;
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataDir);
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display.Name;
+        var process = Process.Start(start) ?? throw new InvalidOperationException("Cannot start the game.");
+        var game = new GameWindow(display, process, dataDir);
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) game._log.Enqueue(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) game._log.Enqueue(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        try
+        {
+            game.WaitForLog("First frame drawn", StartTimeout);
+            game.Id = ExternalTool.Run(display.Name, "xdotool",
+                ["search", "--sync", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Checkers$"],
+                StartTimeout).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+        return game;
+    }
+
+    /// <summary>Waits for a log line containing <paramref name="text"/>; returns it.</summary>
+    public string WaitForLog(string text, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            foreach (var line in _log)
+                if (line.Contains(text, StringComparison.Ordinal)) return line;
+            if (_process.HasExited)
+                throw new InvalidOperationException($"The game exited with {_process.ExitCode} before logging '{text}':\n{LogText}");
+            if (clock.Elapsed > timeout) throw new TimeoutException($"The game did not log '{text}' within {timeout.TotalSeconds} s:\n{LogText}");
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>The window's position and size on the screen.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var values = ExternalTool.Run(_display.Name, "xdotool", ["getwindowgeometry", "--shell", Id])
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('='))
+            .ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    public Screenshot Capture()
+    {
+        var file = Path.Combine(_dataDir, "shot.png");
+        ExternalTool.Run(_display.Name, "import", ["-window", Id, "png:" + file]);
+        return Screenshot.Decode(File.ReadAllBytes(file));
+    }
+
+    /// <summary>A left click at a window pixel, held for 50 ms like a quick human click.</summary>
+    public void Click((double X, double Y) at)
+    {
+        var x = ((int)Math.Round(at.X)).ToString(CultureInfo.InvariantCulture);
+        var y = ((int)Math.Round(at.Y)).ToString(CultureInfo.InvariantCulture);
+        ExternalTool.Run(_display.Name, "xdotool", ["mousemove", "--window", Id, x, y, "mousedown", "1", "sleep", "0.05", "mouseup", "1"]);
+    }
+
+    public void Resize(int width, int height) =>
+        ExternalTool.Run(_display.Name, "xdotool",
+            ["windowsize", Id, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture)]);
+
+    /// <summary>Screenshots until one satisfies <paramref name="condition"/>; fails with <paramref name="what"/> after the timeout.</summary>
+    public Screenshot WaitForScreen(Func<Screenshot, bool> condition, string what, double seconds = 15)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            var shot = Capture();
+            if (condition(shot)) return shot;
+            if (_process.HasExited) throw new InvalidOperationException($"The game exited with {_process.ExitCode} while waiting for {what}:\n{LogText}");
+            if (clock.Elapsed.TotalSeconds > seconds) throw new TimeoutException($"Gave up after {seconds} s waiting for {what}.\n{LogText}");
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>
+    /// Reads the board until the same position is read twice in a row (no piece gliding) and it satisfies
+    /// <paramref name="condition"/>; returns it, or the last stable reading when the time runs out.
+    /// </summary>
+    public BoardPosition WaitForPosition(BoardReader reader, BoardGeometry geometry, Func<BoardPosition, bool> condition, double seconds = 15)
+    {
+        var clock = Stopwatch.StartNew();
+        BoardPosition? previous = null;
+        while (true)
+        {
+            var position = reader.Read(Capture(), geometry);
+            var stable = position.Equals(previous);
+            if (stable && condition(position)) return position;
+            if (clock.Elapsed.TotalSeconds > seconds) return position;
+            if (_process.HasExited) throw new InvalidOperationException($"The game exited with {_process.ExitCode}:\n{LogText}");
+            previous = position;
+            Thread.Sleep(150);
+        }
+    }
+
+    /// <summary>Presses the window's close button, as a window manager would.</summary>
+    public void Close() => WindowManagerMessage.Close(_display.Name, Id);
+
+    /// <summary>Waits for the game to end by itself; its exit code.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout)) throw new TimeoutException($"The game did not exit within {timeout.TotalSeconds} s:\n{LogText}");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit(10_000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+        _process.Dispose();
+        try
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+
+    private static string GameAssembly()
+    {
+        var path = typeof(GameWindow).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .First(a => a.Key == "GameAssembly").Value!;
+        var full = Path.GetFullPath(path);
+        if (!File.Exists(full)) throw new FileNotFoundException($"The game is not built at {full}.", full);
+        return full;
+    }
+}

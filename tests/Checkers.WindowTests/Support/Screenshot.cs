@@ -1,0 +1,84 @@
+using StbImageSharp;
+
+namespace Checkers.WindowTests;
+
+/// <summary>A captured window as RGBA pixels, with the few measurements the tests make on it.</summary>
+public sealed class Screenshot
+{
+    private readonly byte[] _rgba;
+
+    public Screenshot(int width, int height, byte[] rgba)
+    {
+        Width = width;
+        Height = height;
+        _rgba = rgba;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public static Screenshot Decode(byte[] png)
+    {
+        var image = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
+        return new Screenshot(image.Width, image.Height, image.Data);
+    }
+
+    public (int R, int G, int B) Pixel(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        return (_rgba[i], _rgba[i + 1], _rgba[i + 2]);
+    }
+
+    /// <summary>Mean colour of the square of pixels of half-side <paramref name="radius"/> around a point.</summary>
+    public (double R, double G, double B) Mean(double cx, double cy, int radius)
+    {
+        double r = 0, g = 0, b = 0;
+        var n = 0;
+        for (var y = (int)Math.Round(cy) - radius; y <= (int)Math.Round(cy) + radius; y++)
+            for (var x = (int)Math.Round(cx) - radius; x <= (int)Math.Round(cx) + radius; x++)
+            {
+                if (x < 0 || y < 0 || x >= Width || y >= Height) continue;
+                var (pr, pg, pb) = Pixel(x, y);
+                r += pr;
+                g += pg;
+                b += pb;
+                n++;
+            }
+        return n == 0 ? (0, 0, 0) : (r / n, g / n, b / n);
+    }
+
+    /// <summary>
+    /// The drawn area: the bounding box of pixels that are not pure black along the middle row and column
+    /// (the letterbox bars are pure black; the table art never is).
+    /// </summary>
+    public (int Left, int Top, int Right, int Bottom) LitBounds()
+    {
+        int left = -1, right = -1, top = -1, bottom = -1;
+        var midY = Height / 2;
+        var midX = Width / 2;
+        for (var x = 0; x < Width; x++)
+        {
+            if (IsBlack(x, midY)) continue;
+            if (left < 0) left = x;
+            right = x;
+        }
+        for (var y = 0; y < Height; y++)
+        {
+            if (IsBlack(midX, y)) continue;
+            if (top < 0) top = y;
+            bottom = y;
+        }
+        return (left, top, right, bottom);
+    }
+
+    /// <summary>True when every pixel of the rectangle is pure black.</summary>
+    public bool AllBlack(int left, int top, int right, int bottom)
+    {
+        for (var y = Math.Max(0, top); y <= Math.Min(Height - 1, bottom); y++)
+            for (var x = Math.Max(0, left); x <= Math.Min(Width - 1, right); x++)
+                if (!IsBlack(x, y)) return false;
+        return true;
+    }
+
+    private bool IsBlack(int x, int y) => Pixel(x, y) == (0, 0, 0);
+}

@@ -1,0 +1,11 @@
+namespace Checkers.WindowTests;
+
+/// <summary>
+/// Window tests share one display and run one at a time: without a window manager, two game windows would
+/// overlap and spoil each other's screenshots.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class WindowCollection : ICollectionFixture<VirtualDisplay>
+{
+    public const string Name = "Window";
+}
