@@ -25,7 +25,8 @@ public sealed class Analytics(GameLog log)
             {
                 s.Record(e);
             }
-            catch (IOException ex)
+            // A read-only file or directory fails with UnauthorizedAccessException, which is no IOException.
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 log.Warn($"Analytics sink failed: {ex.Message}");
             }
