@@ -1,4 +1,5 @@
 using System.Numerics;
+using Checkers.Platform.Tests.Support;
 
 namespace Checkers.Platform.Tests.Core;
 
@@ -46,6 +47,24 @@ public class SceneObjectTests
         piece.SetParent(null);
         Assert.Equal(new Vector3(-7, -16, 1), piece.localPosition);
         Assert.Empty(board.children);
+    }
+
+    [Fact]
+    public void MovingUnderAnInactiveParentDeactivatesAndMovingOutReactivates()
+    {
+        var host = new HeadlessHost();
+        var engine = host.Engine;
+        var hidden = engine.CreateObject("hidden", active: false);
+        var piece = engine.CreateObject("piece");
+        piece.AddComponent<Probe>();
+
+        piece.SetParent(hidden);
+        Assert.False(piece.activeInHierarchy);
+        Assert.Null(engine.Find("piece"));
+        piece.SetParent(null);
+
+        Assert.True(piece.activeInHierarchy);
+        Assert.Equal(["piece Awake 0", "piece OnEnable 0", "piece OnDisable 0", "piece OnEnable 0"], Probe.Calls(host));
     }
 
     [Fact]

@@ -98,6 +98,22 @@ public class Physics2DTests
         return circle;
     }
 
+    [Theory]
+    [InlineData(-1f, -1f, 0.5f, 0.5f, "top")]
+    [InlineData(1f, 1f, 3f, 3f, "under")]
+    [InlineData(1.5f, 1.5f, 3f, 3f, "under")]
+    [InlineData(1.51f, 1.51f, 3f, 3f, null)]
+    [InlineData(0.4f, -3f, -0.4f, 3f, "top")]
+    public void OverlapAreaReportsTheTopmostColliderWhoseBoundsMeetTheRectangle(float ax, float ay, float bx, float by, string? expected)
+    {
+        var engine = new HeadlessHost().Engine;
+        // A 3 x 3 box at the origin under a unit circle at the origin; the circle's bounds reach 0.5.
+        engine.CreateObject("under").AddComponent<BoxCollider2D>().size = new Vector2(3, 3);
+        AddCircle(engine.CreateObject("top"), 0.5f).SortingOrder = 1;
+
+        Assert.Equal(expected, engine.Physics.OverlapArea(new Vector2(ax, ay), new Vector2(bx, by))?.gameObject.name);
+    }
+
     [Fact]
     public void AModalOverlayBlocksWorldCollidersButNotUi()
     {
