@@ -74,6 +74,45 @@ public class DrawListTests
         Assert.Equal(same, last.SameAs(scene.Host.Engine.Graphics.Current));
     }
 
+    public static TheoryData<string, Action<DrawList>> ListChanges => new()
+    {
+        { "another clear colour", l => l.ClearColor = Rgba.White },
+        { "another view size", l => l.ViewSize = (20, 10) },
+        { "one more command", l => l.Add(new DrawCommand(DrawKind.Rect, 0, 0, 1, 1, Rgba.White)) },
+        { "one command fewer", l => l.Clear() },
+        { "another text", l => Replace(l, l[0] with { Text = "b" }) },
+        { "another font size", l => Replace(l, l[0] with { FontSize = 13f }) },
+        { "another sprite version", l => Replace(l, l[0] with { SpriteVersion = 1 }) },
+    };
+
+    private static void Replace(DrawList list, DrawCommand first)
+    {
+        var rest = list.Items[1..].ToArray();
+        list.Clear();
+        list.Add(first);
+        foreach (var c in rest) list.Add(c);
+    }
+
+    [Theory]
+    [MemberData(nameof(ListChanges))]
+    public void AnyDifferenceInTheListIsADifferentPicture(string name, Action<DrawList> change)
+    {
+        Assert.NotEmpty(name);
+        static DrawList Build()
+        {
+            var list = new DrawList { ClearColor = Rgba.Black, ViewSize = (10, 20) };
+            list.Add(new DrawCommand(DrawKind.Text, 1, 2, 3, 4, Rgba.White, Text: "a", FontSize: 12f));
+            list.Add(new DrawCommand(DrawKind.Rect, 5, 6, 7, 8, Rgba.White));
+            return list;
+        }
+        var changed = Build();
+        Assert.True(changed.SameAs(Build()));
+
+        change(changed);
+
+        Assert.False(changed.SameAs(Build()));
+    }
+
     [Fact]
     public void CopyFromKeepsAnIndependentCopy()
     {
