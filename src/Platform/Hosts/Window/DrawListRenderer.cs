@@ -16,6 +16,7 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly FontCache _fonts;
     private readonly Utf8Cache _utf8 = new();
     private BlendMode? _blend;
+    private bool _opaque;
 
     /// <summary>Draws text with the font file at <paramref name="fontPath"/>, or raylib's font when null.</summary>
     public DrawListRenderer(string? fontPath, GameLog log) => _fonts = new FontCache(fontPath, log);
@@ -27,10 +28,12 @@ internal sealed class DrawListRenderer : IDisposable
     public void Draw(DrawList list, Letterbox view, double now)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(LetterboxColor);
+        // Cleared to the view's colour and the bars painted over, rather than the other way round: under
+        // software GL every full-window pass costs milliseconds, and the bars are thin.
+        Raylib.ClearBackground(view.IsEmpty ? LetterboxColor : ToColor(list.ClearColor));
         if (!view.IsEmpty)
         {
-            Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, ToColor(list.ClearColor));
+            DrawBars(view);
             Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
             foreach (ref readonly var command in list.Items)
             {
@@ -63,11 +66,28 @@ internal sealed class DrawListRenderer : IDisposable
         _fonts.Dispose();
     }
 
+    private static void DrawBars(Letterbox view)
+    {
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (view.X > 0)
+        {
+            Raylib.DrawRectangle(0, 0, view.X, height, LetterboxColor);
+            Raylib.DrawRectangle(view.X + view.Width, 0, width - view.X - view.Width, height, LetterboxColor);
+        }
+        if (view.Y > 0)
+        {
+            Raylib.DrawRectangle(0, 0, width, view.Y, LetterboxColor);
+            Raylib.DrawRectangle(0, view.Y + view.Height, width, height - view.Y - view.Height, LetterboxColor);
+        }
+    }
+
     private void DrawSprite(in DrawCommand command, Letterbox view, double now)
     {
         if (command.Sprite is not { } sprite || command.Color.a == 0) return;
-        var texture = _textures.Get(sprite, command.SpriteVersion, now);
-        SetBlend(BlendMode.AlphaPremultiply);
+        var (texture, opaque) = _textures.Get(sprite, command.SpriteVersion, now);
+        // Blending reads the window back for every pixel; an opaque picture (the table, say) does not need it.
+        if (opaque && command.Color.a == 255) SetOpaque();
+        else SetBlend(BlendMode.AlphaPremultiply);
         var c = command.Color;
         var tint = new Color(
             (byte)((c.r * c.a + 127) / 255),
@@ -113,14 +133,33 @@ internal sealed class DrawListRenderer : IDisposable
 
     private void SetBlend(BlendMode mode)
     {
+        LeaveOpaque();
         if (_blend == mode) return;
         if (_blend is not null) Raylib.EndBlendMode();
         Raylib.BeginBlendMode(mode);
         _blend = mode;
     }
 
+    // rlgl does not flush its batch when blending is switched off or on, so it is flushed here.
+    private void SetOpaque()
+    {
+        if (_opaque) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        _opaque = true;
+    }
+
+    private void LeaveOpaque()
+    {
+        if (!_opaque) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        _opaque = false;
+    }
+
     private void EndBlend()
     {
+        LeaveOpaque();
         if (_blend is null) return;
         Raylib.EndBlendMode();
         _blend = null;

@@ -48,7 +48,10 @@ internal sealed class FontCache : IDisposable
         if (_path is null) return (Raylib.GetFontDefault(), pixelSize / 10f);
         if (!_sizes.TryGetValue(pixelSize, out var entry))
         {
+            // raylib warns for every accented capital taller than the size asked for; they are drawn all the same.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             var font = Raylib.LoadFontEx(_path, pixelSize, Codepoints, Codepoints.Length);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
             {
                 _log.Warn($"Cannot load the font {_path}; text uses raylib's built-in font");

@@ -1,4 +1,4 @@
-using System.Buffers;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Checkers.Platform;
@@ -19,6 +19,7 @@ internal sealed class TextureCache : IDisposable
     private sealed class Entry
     {
         public Texture2D Texture;
+        public bool Opaque;
         public int Version;
         public double LastDrawn;
     }
@@ -26,25 +27,29 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Textures held on the GPU.</summary>
     public int Count => _entries.Count;
 
-    /// <summary>The texture for this sprite at this version, uploading it when needed.</summary>
-    public Texture2D Get(Sprite sprite, int version, double now)
+    /// <summary>
+    /// The texture for this sprite at this version, uploading it when needed, and whether every pixel of it is
+    /// opaque (then it may be drawn without blending).
+    /// </summary>
+    public (Texture2D Texture, bool Opaque) Get(Sprite sprite, int version, double now)
     {
         if (_entries.TryGetValue(sprite, out var entry))
         {
             if (entry.Version != version)
             {
                 Raylib.UnloadTexture(entry.Texture);
-                entry.Texture = Upload(sprite);
+                (entry.Texture, entry.Opaque) = Upload(sprite);
                 entry.Version = version;
             }
         }
         else
         {
-            entry = new Entry { Texture = Upload(sprite), Version = version };
+            entry = new Entry { Version = version };
+            (entry.Texture, entry.Opaque) = Upload(sprite);
             _entries.Add(sprite, entry);
         }
         entry.LastDrawn = now;
-        return entry.Texture;
+        return (entry.Texture, entry.Opaque);
     }
 
     /// <summary>Frees the textures of sprites not drawn lately.</summary>
@@ -71,44 +76,42 @@ internal sealed class TextureCache : IDisposable
     // Uploaded premultiplied, so bilinear filtering and mipmaps never bleed the colour of transparent pixels
     // into edges (dark fringes round the pieces). The mipmaps are built here rather than by the GPU: under
     // software GL the driver's mipmap blits cost a shader compile per texture kind, a quarter of a second in all.
-    private static unsafe Texture2D Upload(Sprite sprite)
+    private static unsafe (Texture2D Texture, bool Opaque) Upload(Sprite sprite)
     {
         var levels = MipLevels(sprite.width, sprite.height);
         var total = 0;
         for (var i = 0; i < levels; i++) total += LevelWidth(sprite.width, i) * LevelWidth(sprite.height, i) * 4;
-        var buffer = ArrayPool<byte>.Shared.Rent(total);
+        // Native memory, freed at once: a pooled array would keep the largest picture's chain alive for good.
+        var buffer = (byte*)NativeMemory.Alloc((nuint)total);
         try
         {
-            PremultiplyInto(sprite.Pixels, buffer);
+            var chain = new Span<byte>(buffer, total);
+            var opaque = PremultiplyInto(sprite.Pixels, chain);
             var offset = 0;
             for (var i = 1; i < levels; i++)
             {
                 var (w, h) = (LevelWidth(sprite.width, i - 1), LevelWidth(sprite.height, i - 1));
                 var next = offset + w * h * 4;
-                Halve(buffer.AsSpan(offset, w * h * 4), w, h, buffer.AsSpan(next));
+                Halve(chain.Slice(offset, w * h * 4), w, h, chain[next..]);
                 offset = next;
             }
-            Texture2D texture;
-            fixed (byte* pixels = buffer)
+            var image = new Image
             {
-                var image = new Image
-                {
-                    Data = pixels,
-                    Width = sprite.width,
-                    Height = sprite.height,
-                    Mipmaps = levels,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                texture = Raylib.LoadTextureFromImage(image);
-            }
+                Data = buffer,
+                Width = sprite.width,
+                Height = sprite.height,
+                Mipmaps = levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
             // Trilinear keeps a large picture drawn small (the board in a small window) smooth instead of aliased.
             Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
+            return (texture, opaque);
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            NativeMemory.Free(buffer);
         }
     }
 
@@ -118,16 +121,20 @@ internal sealed class TextureCache : IDisposable
     /// <summary>A side of mipmap level <paramref name="level"/>: halved and rounded down, at least 1.</summary>
     internal static int LevelWidth(int size, int level) => Math.Max(1, size >> level);
 
-    private static void PremultiplyInto(byte[] source, byte[] target)
+    // Returns whether every pixel is opaque.
+    private static bool PremultiplyInto(ReadOnlySpan<byte> source, Span<byte> target)
     {
+        var all = 255;
         for (var i = 0; i < source.Length; i += 4)
         {
             int a = source[i + 3];
+            all &= a;
             target[i] = Premultiply(source[i], a);
             target[i + 1] = Premultiply(source[i + 1], a);
             target[i + 2] = Premultiply(source[i + 2], a);
             target[i + 3] = (byte)a;
         }
+        return all == 255;
     }
 
     /// <summary>The next mipmap level: each pixel the mean of a 2x2 block (an odd last row or column is dropped).</summary>

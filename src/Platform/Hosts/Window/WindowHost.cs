@@ -24,23 +24,40 @@ public static class WindowHost
             log.Error($"Cannot open a window: {problem}");
             return 1;
         }
-        // Finding the font runs a process; it overlaps with opening the window.
+        // raylib's own lines go to standard output; only its warnings and errors are worth a reader's time.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Finding the font runs a process; it overlaps with everything below.
         var fontPath = Task.Run(() => FontLocator.Find(log));
-        if (!OpenWindow(options, log)) return 1;
-
         IAudioDevice? audio = null;
         DrawListRenderer? renderer = null;
+        var windowOpen = false;
         try
         {
             audio = RaylibAudioDevice.Open(log);
             var engine = new Engine(new EngineServices(log, new SystemRandomSource(), audio));
+            var guess = Letterbox.For(options.Width ?? 540, options.Height ?? 960);
+            if (!guess.IsEmpty) engine.Screen.SetSize(guess.Width, guess.Height);
+            // The game paints its art and builds its scene while raylib makes the window and its GL context:
+            // both take a good part of the start-up. Nothing else touches the engine until the game is done.
+            var configured = Task.Factory.StartNew(
+                () =>
+                {
+                    engine.MainThread.Install();
+                    configure(engine);
+                },
+                CancellationToken.None,
+                TaskCreationOptions.LongRunning,
+                TaskScheduler.Default);
+            windowOpen = OpenWindow(options, log);
+            if (!windowOpen)
+            {
+                ((IAsyncResult)configured).AsyncWaitHandle.WaitOne();
+                return 1;
+            }
+            configured.GetAwaiter().GetResult();
             engine.MainThread.Install();
-            var view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (!view.IsEmpty) engine.Screen.SetSize(view.Width, view.Height);
-            configure(engine);
             renderer = new DrawListRenderer(fontPath.Result, log);
-            var loop = new FrameLoop(engine, renderer, log, options.QuitAfterSeconds, startTicks, runClock);
-            loop.Run();
+            new FrameLoop(engine, renderer, log, options.QuitAfterSeconds, startTicks, runClock).Run();
             return 0;
         }
         catch (Exception e)
@@ -51,8 +68,8 @@ public static class WindowHost
         finally
         {
             renderer?.Dispose();
+            if (windowOpen) Raylib.CloseWindow();
             (audio as IDisposable)?.Dispose();
-            Raylib.CloseWindow();
         }
     }
 
@@ -64,7 +81,6 @@ public static class WindowHost
         // window pixel is a framebuffer pixel and the view is laid out in real pixels.
         var flags = ConfigFlags.ResizableWindow;
         if (fitToMonitor) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         var (width, height) = (options.Width ?? 0, options.Height ?? 0);
         if (width <= 0) width = Math.Max(1, height * Letterbox.AspectWidth / Letterbox.AspectHeight);

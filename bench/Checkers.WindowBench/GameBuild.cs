@@ -1,0 +1,38 @@
+using System.Diagnostics;
+
+namespace Checkers.WindowBench;
+
+/// <summary>
+/// Builds the game for the JIT runs and publishes it with NativeAOT, both under bench/results so the working
+/// tree's own bin and obj folders are left alone.
+/// </summary>
+internal static class GameBuild
+{
+    public static string JitDirectory(string root) => Path.Combine(root, "bench", "results", "jit");
+
+    public static string AotDirectory(string root) => Path.Combine(root, "bench", "results", "aot");
+
+    public static void Run(string root)
+    {
+        var artifacts = Path.Combine(root, "bench", "results", "artifacts");
+        var project = Path.Combine(root, "src", "Game", "Checkers.csproj");
+        Dotnet(root, "build", project, "-c", "Release", "--artifacts-path", artifacts, "-o", JitDirectory(root));
+        // NativeAOT needs clang and zlib's headers (Debian: clang zlib1g-dev).
+        Dotnet(root, "publish", project, "-c", "Release", "-r", "linux-x64", "-p:PublishAot=true", "--artifacts-path", artifacts, "-o", AotDirectory(root));
+    }
+
+    private static void Dotnet(string root, params string[] arguments)
+    {
+        Console.Error.WriteLine($"dotnet {string.Join(' ', arguments)}");
+        var start = new ProcessStartInfo("dotnet") { WorkingDirectory = root, UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("Cannot start dotnet.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(10)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"dotnet {arguments[0]} took over 10 minutes.");
+        }
+        if (process.ExitCode != 0) throw new InvalidOperationException($"dotnet {arguments[0]} failed:\n{output.Result}");
+    }
+}

@@ -1,0 +1,40 @@
+namespace Checkers.WindowBench;
+
+/// <summary>
+/// Window benchmark. With no arguments: builds the game (JIT) and publishes it (NativeAOT), then under a virtual
+/// X screen measures each beside an empty raylib loop, prints a table and writes it to bench/README.md.
+/// With --empty-loop: is that empty loop.
+/// </summary>
+internal static class Program
+{
+    private const string Usage = """
+        Usage: Checkers.WindowBench [--runs N] [--no-build] [--no-readme]
+               Checkers.WindowBench --empty-loop [--window-size WxH] [--quit-after SECONDS]
+        """;
+
+    private static int Main(string[] args)
+    {
+        try
+        {
+            if (args.Contains("--empty-loop")) return EmptyLoop.Run(Value(args, "--window-size") ?? "540x960", double.Parse(Value(args, "--quit-after") ?? "0", System.Globalization.CultureInfo.InvariantCulture));
+            if (args.Contains("--help"))
+            {
+                Console.WriteLine(Usage);
+                return 0;
+            }
+            var runs = int.Parse(Value(args, "--runs") ?? "3", System.Globalization.CultureInfo.InvariantCulture);
+            return WindowBenchmark.Run(runs, build: !args.Contains("--no-build"), writeReadme: !args.Contains("--no-readme"));
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or TimeoutException or IOException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    private static string? Value(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+}
