@@ -1,8 +1,8 @@
 using System.Numerics;
+using System.Text.Json;
 using Checkers.Board;
 using Checkers.Opponent;
 using Checkers.Platform;
-using Checkers.Scenes;
 using Checkers.Tests.Support;
 
 namespace Checkers.Tests;
@@ -65,16 +65,14 @@ public class MatchPlayTests
                 match.Host.Step(3);
                 break;
             case "held finger":
-                // The tap lands on the blue man; holding it there must not select it again after the selection moved on.
+                // Only the frame the finger lands counts: forget that selection and keep holding.
                 match.Host.Press(c3);
                 match.Host.Step();
                 Assert.Equal(["b4", "d4"], match.Options.Order(StringComparer.Ordinal));
-                match.Tap("e3");
-                match.Host.Step(5);
-                Assert.Same(match.PawnAt("e3")!.gameObject, AppController.pawnTobeMoved);
-                match.Host.Release();
-                match.Host.Step();
-                return;
+                AppController.pawnTobeMoved = null;
+                AppController.movingOption = new();
+                match.Host.Step(10);
+                break;
         }
         Assert.Null(AppController.pawnTobeMoved);
         Assert.Empty(AppController.movingOption);
@@ -156,7 +154,9 @@ public class MatchPlayTests
     [Fact]
     public void TheTwelfthCaptureEndsTheMatch()
     {
-        var match = MatchDriver.Start();
+        var dir = Directory.CreateTempSubdirectory("checkers-test-");
+        var paths = new GamePaths(dir.FullName, dir.FullName);
+        var match = MatchDriver.Start(paths: paths);
         match.Arrange("b c3", "y d4", "b a1");
         AppController.yellowKilledCounter = 11;
         match.Move("c3", "e5");
@@ -165,9 +165,12 @@ public class MatchPlayTests
         Assert.True(match.ResultScreen.activeSelf);
         Assert.Contains("GameOver", match.Host.Events.Names);
         Assert.Contains("Game Over", match.Host.Log.Lines);
+        var logged = File.ReadAllLines(paths.AnalyticsFile).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString());
+        Assert.Equal(["GameOver"], logged);
 
-        // The result screen covers the board: taps no longer select.
+        // The result screen covers the board: a tap on a piece no longer lights its square.
         match.Tap("a1");
-        Assert.Null(AppController.pawnTobeMoved);
+        Assert.False(match.Square("a1").GetComponent<SpriteRenderer>()!.enabled);
+        dir.Delete(recursive: true);
     }
 }

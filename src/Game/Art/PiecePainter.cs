@@ -23,8 +23,8 @@ internal static class PiecePainter
     {
         var canvas = new PixelCanvas(Size, Size);
         for (var y = 0; y < Size; y++)
-        for (var x = 0; x < Size; x++)
-            canvas[x, y] = ManPixel(palette, x + 0.5f, y + 0.5f);
+            for (var x = 0; x < Size; x++)
+                canvas[x, y] = ManPixel(palette, x + 0.5f, y + 0.5f);
         return canvas;
     }
 
@@ -32,21 +32,21 @@ internal static class PiecePainter
     {
         var canvas = Man(palette);
         for (var y = 0; y < Size; y++)
-        for (var x = 0; x < Size; x++)
-        {
-            var px = x + 0.5f - Cx;
-            var py = y + 0.5f - Cy;
-            var d = Crown(px, py);
-            var outline = ArtMath.Coverage(d - 2.2f);
-            if (outline <= 0f) continue;
-            // Engraved look: a dark outline, then the crown lit from the top-left.
-            var shade = ArtMath.Clamp01(0.75f + 0.35f * (-(px * Light.X + py * Light.Y) / 30f));
-            var body = palette.Crown * shade;
-            var inner = ArtMath.Coverage(d);
-            var edgeGlint = MathF.Exp(-(d + 2f) * (d + 2f) / 2f) * ArtMath.Clamp01(-py / 20f + 0.5f);
-            var color = ArtMath.Lerp(palette.Deep * 0.6f, body + new Vector3(0.25f) * edgeGlint, inner);
-            canvas[x, y] = PixelCanvas.Over(canvas[x, y], color, outline);
-        }
+            for (var x = 0; x < Size; x++)
+            {
+                var px = x + 0.5f - Cx;
+                var py = y + 0.5f - Cy;
+                var d = Crown(px, py);
+                var outline = ArtMath.Coverage(d - 2.2f);
+                if (outline <= 0f) continue;
+                // Engraved look: a dark outline, then the crown lit from the top-left.
+                var shade = ArtMath.Clamp01(0.75f + 0.35f * (-(px * Light.X + py * Light.Y) / 30f));
+                var body = palette.Crown * shade;
+                var inner = ArtMath.Coverage(d);
+                var edgeGlint = MathF.Exp(-(d + 2f) * (d + 2f) / 2f) * ArtMath.Clamp01(-py / 20f + 0.5f);
+                var color = ArtMath.Lerp(palette.Deep * 0.6f, body + new Vector3(0.25f) * edgeGlint, inner);
+                canvas[x, y] = PixelCanvas.Over(canvas[x, y], color, outline);
+            }
         return canvas;
     }
 
@@ -60,17 +60,17 @@ internal static class PiecePainter
             var frame = king.Clone();
             var band = -70f + 140f * (f - 1) / (ShineFrames - 2);
             for (var y = 0; y < Size; y++)
-            for (var x = 0; x < Size; x++)
-            {
-                var px = x + 0.5f - Cx;
-                var py = y + 0.5f - Cy;
-                var face = ArtMath.Coverage(Sdf.Circle(px, py, Radius - 1f));
-                if (face <= 0f) continue;
-                var along = (px + py) * 0.7071f - band;
-                var glint = MathF.Exp(-along * along / 60f) * 0.55f * face;
-                ref var p = ref frame[x, y];
-                p = new Vector4(new Vector3(p.X, p.Y, p.Z) + new Vector3(glint) * p.W, p.W);
-            }
+                for (var x = 0; x < Size; x++)
+                {
+                    var px = x + 0.5f - Cx;
+                    var py = y + 0.5f - Cy;
+                    var face = ArtMath.Coverage(Sdf.Circle(px, py, Radius - 1f));
+                    if (face <= 0f) continue;
+                    var along = (px + py) * 0.7071f - band;
+                    var glint = MathF.Exp(-along * along / 60f) * 0.55f * face;
+                    ref var p = ref frame[x, y];
+                    p = new Vector4(new Vector3(p.X, p.Y, p.Z) + new Vector3(glint) * p.W, p.W);
+                }
             frames[f] = frame.ToSprite($"{name} shine {f}", GameArt.PixelsPerUnit, palette.Body);
         }
         return frames;

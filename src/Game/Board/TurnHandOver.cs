@@ -17,6 +17,8 @@ public static class TurnHandOver
             mover.Engine.Find(MessageNames.AiManagerObject)?.SendMessage(MessageNames.FindPawnsWhoCanKill);
             return;
         }
+        // A match already decided by its last capture needs no second verdict.
+        if (mover.gameOverDb is { activeSelf: true }) return;
         var side = AppController.isTurn ? Sides.Blue : Sides.Yellow;
         var board = mover.tileHolding?.parent;
         if (board is null || SideHasMove(board, side)) return;

@@ -44,11 +44,11 @@ public static class MatchScene
         var board = engine.CreateObject(BoardName);
         var squares = new Dictionary<(int, int), SceneObject>();
         for (var row = 0; row < 8; row++)
-        for (var column = 0; column < 8; column++)
-        {
-            if ((column + row) % 2 != 0) continue;
-            squares[(column, row)] = BuildSquare(engine, board, column, row, assets);
-        }
+            for (var column = 0; column < 8; column++)
+            {
+                if ((column + row) % 2 != 0) continue;
+                squares[(column, row)] = BuildSquare(engine, board, column, row, assets);
+            }
         BoardLayout.Link(board);
 
         var yellow = new List<SceneObject>();
@@ -154,7 +154,7 @@ public static class MatchScene
         screen.AddComponent<AudioSource>().clip = assets.Sounds.Win;
         var text = screen.AddComponent<UiText>();
         text.anchor = new Vector2(0.5f, 0.5f);
-        text.anchoredPosition = new Vector2(0f, 260f);
+        text.anchoredPosition = new Vector2(0f, 150f);
         text.sizeDelta = new Vector2(900f, 160f);
         text.fontSize = 110f;
         text.color = new Rgba(255, 236, 160);

@@ -35,8 +35,8 @@ public sealed class Invoker
         _due.Sort(static (a, b) => a.DueTime.CompareTo(b.DueTime));
         foreach (var e in _due)
         {
-            _entries.Remove(e);
-            if (e.Target.gameObject.IsDestroyed) continue;
+            // An earlier call of this batch may have cancelled this one.
+            if (!_entries.Remove(e) || e.Target.gameObject.IsDestroyed) continue;
             _engine.Messages.Invoke(e.Target, e.Method, null);
         }
     }

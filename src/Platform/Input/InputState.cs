@@ -5,8 +5,10 @@ namespace Checkers.Platform;
 /// <summary>
 /// The input of one frame. Hosts feed raw pointer events between frames (<see cref="PointerDown"/>,
 /// <see cref="PointerUp"/>, <see cref="PointerMove"/>); each frame turns them into touches. A press is latched:
-/// a contact that went down since the last frame is in the began phase this frame even if it was already
-/// released, and then ends in the next frame. On the desktop the left mouse button is contact 0.
+/// a contact that went down since the last frame is in the began phase this frame, at the place it went down,
+/// even if it was already released, and then ends in the next frame. A press is never delayed: when a contact goes
+/// down again before its release was reported, that release is dropped and the new press begins in the next frame.
+/// On the desktop the left mouse button is contact 0.
 /// </summary>
 public sealed class InputState
 {
@@ -15,6 +17,7 @@ public sealed class InputState
         public int Id;
         public Vector2 Position;
         public Vector2 FramePosition;
+        public Vector2 PressPosition;
         public bool IsDown;
         public bool DownLatched;
         public bool UpLatched;
@@ -52,7 +55,13 @@ public sealed class InputState
     {
         var c = Get(id) ?? Add(id);
         c.Position = screen;
-        if (!c.IsDown) c.DownLatched = true;
+        if (!c.IsDown)
+        {
+            // A release not reported yet would end this press while the finger is down: drop it.
+            c.DownLatched = true;
+            c.UpLatched = false;
+            c.PressPosition = screen;
+        }
         c.IsDown = true;
         if (id == 0) mousePosition = screen;
     }
@@ -122,8 +131,8 @@ public sealed class InputState
                 continue;
             }
             c.InFrame = true;
-            c.FramePosition = c.Position;
-            _touches.Add(new Touch(c.Id, c.Position, c.Phase));
+            c.FramePosition = c.Phase == TouchPhase.Began ? c.PressPosition : c.Position;
+            _touches.Add(new Touch(c.Id, c.FramePosition, c.Phase));
         }
         BackKeyDown = _backPending;
         _backPending = false;
@@ -139,6 +148,9 @@ public sealed class InputState
             TypedText = "";
         }
     }
+
+    /// <summary>Latest position of contact <paramref name="id"/>, or null when it is not known.</summary>
+    internal Vector2? PositionOf(int id) => Get(id)?.Position;
 
     private Contact? Get(int id)
     {

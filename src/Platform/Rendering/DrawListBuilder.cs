@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Checkers.Platform;
 
 /// <summary>
@@ -42,14 +44,14 @@ public sealed class DrawListBuilder
         if (camera is not null) EmitWorld(list, camera);
         if (_ui.Count > 0)
         {
-            _ui.Sort(UiOrder.Instance);
+            CollectionsMarshal.AsSpan(_ui).Sort(UiOrder);
             foreach (var g in _ui) g.Emit(list);
         }
     }
 
     private void EmitWorld(DrawList list, Camera camera)
     {
-        _renderers.Sort(RendererOrder.Instance);
+        CollectionsMarshal.AsSpan(_renderers).Sort(RendererOrder);
         var upp = camera.UnitsPerPixel;
         foreach (var r in _renderers)
         {
@@ -64,25 +66,16 @@ public sealed class DrawListBuilder
         }
     }
 
-    private sealed class RendererOrder : IComparer<SpriteRenderer>
+    // Cached delegates: List.Sort(IComparer) wraps the comparer in a new delegate on every call.
+    private static readonly Comparison<SpriteRenderer> RendererOrder = (a, b) =>
     {
-        public static readonly RendererOrder Instance = new();
+        var byOrder = a.sortingOrder.CompareTo(b.sortingOrder);
+        return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+    };
 
-        public int Compare(SpriteRenderer? a, SpriteRenderer? b)
-        {
-            var byOrder = a!.sortingOrder.CompareTo(b!.sortingOrder);
-            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
-        }
-    }
-
-    private sealed class UiOrder : IComparer<UiGraphic>
+    private static readonly Comparison<UiGraphic> UiOrder = (a, b) =>
     {
-        public static readonly UiOrder Instance = new();
-
-        public int Compare(UiGraphic? a, UiGraphic? b)
-        {
-            var byCanvas = a!.CanvasOrder.CompareTo(b!.CanvasOrder);
-            return byCanvas != 0 ? byCanvas : a.Sequence.CompareTo(b.Sequence);
-        }
-    }
+        var byCanvas = a.CanvasOrder.CompareTo(b.CanvasOrder);
+        return byCanvas != 0 ? byCanvas : a.Sequence.CompareTo(b.Sequence);
+    };
 }

@@ -24,11 +24,11 @@ internal sealed class MatchDriver
     public IEnumerable<Pawn> Pieces => Engine.Objects.Select(o => o.GetComponent<Pawn>()).OfType<Pawn>();
 
     /// <summary>Starts a fresh process state and a match, and runs its first frame.</summary>
-    public static MatchDriver Start(bool computer = false, bool killBack = false, bool freeKings = false, int? seed = 1)
+    public static MatchDriver Start(bool computer = false, bool killBack = false, bool freeKings = false, int? seed = 1, GamePaths? paths = null)
     {
         ProcessState.ResetToLaunchValues();
         var host = new HeadlessHost(seed: seed);
-        GameApp.Configure(host.Engine, new GameOptions { PlayAgainstComputer = computer, MenCaptureBack = killBack, FlyingKings = freeKings }, paths: null);
+        GameApp.Configure(host.Engine, new GameOptions { PlayAgainstComputer = computer, MenCaptureBack = killBack, FlyingKings = freeKings }, paths);
         host.Step();
         return new MatchDriver(host);
     }

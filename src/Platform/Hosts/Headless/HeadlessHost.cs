@@ -47,8 +47,8 @@ public sealed class HeadlessHost
     /// <summary>Puts a finger down at a screen point; it begins in the next frame.</summary>
     public void Press(Vector2 screen, int finger = 0) => Engine.Input.PointerDown(finger, screen);
 
-    /// <summary>Lifts a finger.</summary>
-    public void Release(int finger = 0) => Engine.Input.PointerUp(finger, Engine.Input.mousePosition);
+    /// <summary>Lifts a finger where it is.</summary>
+    public void Release(int finger = 0) => Engine.Input.PointerUp(finger, Engine.Input.PositionOf(finger) ?? Engine.Input.mousePosition);
 
     /// <summary>Presses and releases before the next frame, like a fast mouse click.</summary>
     public void Click(Vector2 screen)

@@ -1,12 +1,5 @@
 namespace Checkers.Platform;
 
-/// <summary>Uniform random integers.</summary>
-public interface IRandomSource
-{
-    /// <summary>A uniform integer in [<paramref name="minInclusive"/>, <paramref name="maxExclusive"/>).</summary>
-    int Range(int minInclusive, int maxExclusive);
-}
-
 /// <summary>Random integers from <see cref="System.Random"/>: unseeded in the game, seeded in tests.</summary>
 public sealed class SystemRandomSource : IRandomSource
 {

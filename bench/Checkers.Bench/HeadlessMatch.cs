@@ -1,0 +1,76 @@
+using System.Numerics;
+using Checkers.Board;
+using Checkers.Platform;
+using Checkers.Scenes;
+
+namespace Checkers.Bench;
+
+/// <summary>A match on the headless host played by random taps on legal moves, as a player would make them.</summary>
+internal sealed class HeadlessMatch
+{
+    private readonly Random _random;
+    private readonly List<Pawn> _pieces;
+    private readonly SceneObject _result;
+
+    public HeadlessMatch(bool computer, int seed)
+    {
+        ProcessState.ResetToLaunchValues();
+        Host = new HeadlessHost(seed: seed);
+        GameApp.Configure(Host.Engine, new GameOptions { PlayAgainstComputer = computer }, paths: null);
+        Host.Step();
+        _random = new Random(seed);
+        _pieces = Host.Engine.Objects.Select(o => o.GetComponent<Pawn>()).OfType<Pawn>().ToList();
+        _result = Host.Engine.Objects.First(o => o.name == MatchScene.ResultScreenName);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public bool Over => _result.activeSelf;
+
+    public bool AnyGliding => _pieces.Exists(p => p.canMove);
+
+    public bool ComputerGliding => _pieces.Exists(p => p.canMove && p.tag == Sides.Yellow);
+
+    /// <summary>Plays to the end or to <paramref name="maxMoves"/> moves; returns the moves made.</summary>
+    public int PlayOut(int maxMoves)
+    {
+        var moves = 0;
+        while (!Over && moves < maxMoves && TapRandomMove())
+        {
+            Settle();
+            moves++;
+        }
+        return moves;
+    }
+
+    /// <summary>Taps a random piece of the side to move that has a move, then one of its destinations.</summary>
+    public bool TapRandomMove()
+    {
+        var side = AppController.isTurn ? Sides.Blue : Sides.Yellow;
+        var start = _random.Next(_pieces.Count);
+        for (var i = 0; i < _pieces.Count; i++)
+        {
+            var piece = _pieces[(start + i) % _pieces.Count];
+            if (!piece.gameObject.activeSelf || piece.tag != side || piece.tileHolding is null) continue;
+            Tap(piece.tileHolding);
+            var options = AppController.movingOption;
+            if (options.Count == 0) continue;
+            Tap(options[_random.Next(options.Count)]);
+            return true;
+        }
+        return false;
+    }
+
+    public void Settle()
+    {
+        do Host.Step();
+        while (AnyGliding);
+    }
+
+    private void Tap(SceneObject square)
+    {
+        var p = square.position;
+        Host.ClickWorld(new Vector2(p.X, p.Y));
+        Host.Step();
+    }
+}

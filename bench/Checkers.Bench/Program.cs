@@ -1,0 +1,9 @@
+using BenchmarkDotNet.Running;
+using Checkers.Bench;
+
+if (args is ["--computer-turns", ..])
+{
+    ComputerTurnProfile.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200);
+    return;
+}
+BenchmarkSwitcher.FromAssembly(typeof(MatchBenchmarks).Assembly).Run(args);

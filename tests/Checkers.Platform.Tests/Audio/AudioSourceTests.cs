@@ -1,0 +1,79 @@
+namespace Checkers.Platform.Tests.Audio;
+
+public class AudioSourceTests
+{
+    private const float Frame = 1f / 16f;
+
+    private static (HeadlessHost Host, AudioSource Source) Setup(bool loop = false)
+    {
+        var host = new HeadlessHost { FrameSeconds = Frame };
+        var source = host.Engine.CreateObject("speaker").AddComponent<AudioSource>();
+        // A quarter of a second: four frames.
+        source.clip = new AudioClip("move", new float[11025], 44100);
+        source.loop = loop;
+        return (host, source);
+    }
+
+    [Theory]
+    [InlineData(false, 1f, 3, true)]
+    [InlineData(false, 1f, 4, false)]
+    [InlineData(false, 0f, 4, false)]
+    [InlineData(true, 1f, 100, true)]
+    public void AClipSoundsForItsLengthInRealTime(bool loop, float timeScale, int frames, bool playing)
+    {
+        var (host, source) = Setup(loop);
+        host.Engine.Time.timeScale = timeScale;
+
+        source.Play();
+        host.Step(frames);
+
+        Assert.Equal(playing, source.isPlaying);
+        Assert.Equal([new RecordingAudioDevice.PlayedSound("move", "speaker")], host.Audio.Played);
+    }
+
+    [Fact]
+    public void PlayingAgainRestartsTheClip()
+    {
+        var (host, source) = Setup();
+        source.Play();
+        host.Step(3);
+        source.Play();
+        host.Step(3);
+
+        Assert.True(source.isPlaying);
+        Assert.Equal(2, host.Audio.Played.Count);
+    }
+
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("deactivate")]
+    [InlineData("disable")]
+    public void ASourceFallsSilentWhenStoppedOrSwitchedOff(string how)
+    {
+        var (host, source) = Setup(loop: true);
+        source.Play();
+        host.Step();
+
+        switch (how)
+        {
+            case "stop": source.Stop(); break;
+            case "deactivate": source.gameObject.SetActive(false); break;
+            case "disable": source.enabled = false; break;
+        }
+
+        Assert.False(source.isPlaying);
+    }
+
+    [Fact]
+    public void ASourceWithoutAClipPlaysNothing()
+    {
+        var (host, source) = Setup();
+        source.clip = null;
+
+        source.Play();
+        host.Step();
+
+        Assert.False(source.isPlaying);
+        Assert.Empty(host.Audio.Played);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Checkers.Platform.Tests.Input;
+
+public class InputStateTests
+{
+    private static readonly Vector2 A = new(10, 20);
+    private static readonly Vector2 B = new(30, 40);
+    private static readonly Vector2 C = new(50, 60);
+
+    /// <summary>
+    /// Each string is what the pointer does before one frame: D presses at A, d presses at C, U releases,
+    /// M moves to B. The expected strings are finger 0's phase and position in that frame, or "none".
+    /// A press is never delayed, so a release not yet reported when the finger goes down again is dropped.
+    /// </summary>
+    public static TheoryData<string, string[], string[]> Scripts => new()
+    {
+        { "click inside one frame", ["DU", "", ""], ["Began A", "Ended A", "none"] },
+        { "press, then release a frame later", ["D", "U", ""], ["Began A", "Ended A", "none"] },
+        { "held, moved and released", ["D", "", "M", "", "U", ""], ["Began A", "Stationary A", "Moved B", "Stationary B", "Ended B", "none"] },
+        { "slid and released inside one frame", ["D", "MU", ""], ["Began A", "Ended B", "none"] },
+        { "pressed and slid inside one frame", ["DM", ""], ["Began A", "Moved B"] },
+        { "a click in the frame after a click drops the first release", ["DU", "dU", "", ""], ["Began A", "Began C", "Ended C", "none"] },
+        { "click then press inside one frame", ["DUd", "", "", "U"], ["Began C", "Stationary C", "Stationary C", "Ended C"] },
+        { "release and press again inside one frame", ["D", "", "Ud", "", ""], ["Began A", "Stationary A", "Began C", "Stationary C", "Stationary C"] },
+        { "two clicks inside one frame", ["DUdU", "", ""], ["Began C", "Ended C", "none"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void PressesAndReleasesAreLatchedOnePhasePerFrame(string name, string[] frames, string[] expected)
+    {
+        Assert.NotEmpty(name);
+        var host = new HeadlessHost();
+        var input = host.Engine.Input;
+        var seen = new List<string>();
+        foreach (var frame in frames)
+        {
+            foreach (var action in frame)
+            {
+                switch (action)
+                {
+                    case 'D': host.Press(A); break;
+                    case 'd': host.Press(C); break;
+                    case 'U': host.Release(); break;
+                    case 'M': input.PointerMove(0, B); break;
+                }
+            }
+            host.Step();
+            seen.Add(input.touchCount == 0 ? "none" : Describe(input.GetTouch(0)));
+            Assert.True(input.touchCount <= 1);
+        }
+        Assert.Equal(expected, seen);
+    }
+
+    private static string Describe(Touch t)
+    {
+        Assert.Equal(0, t.fingerId);
+        var where = t.position == A ? "A" : t.position == B ? "B" : t.position == C ? "C" : t.position.ToString();
+        return $"{t.phase} {where}";
+    }
+
+    [Fact]
+    public void TwoFingersAreTwoTouchesEachWithItsOwnPlace()
+    {
+        var host = new HeadlessHost();
+        var input = host.Engine.Input;
+        host.Press(A, finger: 0);
+        host.Press(C, finger: 1);
+        host.Step();
+        Assert.Equal([new Touch(0, A, TouchPhase.Began), new Touch(1, C, TouchPhase.Began)], [input.GetTouch(0), input.GetTouch(1)]);
+
+        host.Release(finger: 1);
+        host.Step();
+        Assert.Equal([new Touch(0, A, TouchPhase.Stationary), new Touch(1, C, TouchPhase.Ended)], [input.GetTouch(0), input.GetTouch(1)]);
+
+        host.Step();
+        Assert.Equal(1, input.touchCount);
+        Assert.Equal(A, input.mousePosition);
+    }
+
+    [Fact]
+    public void CancellingEndsEveryHeldContact()
+    {
+        var host = new HeadlessHost();
+        var input = host.Engine.Input;
+        host.Press(A, finger: 0);
+        host.Press(C, finger: 1);
+        host.Step();
+
+        input.CancelAll();
+        host.Step();
+        Assert.Equal([TouchPhase.Ended, TouchPhase.Ended], [input.GetTouch(0).phase, input.GetTouch(1).phase]);
+        host.Step();
+        Assert.Equal(0, input.touchCount);
+    }
+
+    [Fact]
+    public void KeysAndTypedTextLastOneFrame()
+    {
+        var host = new HeadlessHost();
+        var input = host.Engine.Input;
+        host.Back();
+        input.Backspace();
+        host.Type("ab");
+        host.Type("c");
+        host.Step();
+        Assert.Equal((true, true, "abc"), (input.BackKeyDown, input.BackspaceDown, input.TypedText));
+
+        host.Step();
+        Assert.Equal((false, false, ""), (input.BackKeyDown, input.BackspaceDown, input.TypedText));
+    }
+
+    [Fact]
+    public void ThePointerIsTrackedWithoutAPress()
+    {
+        var host = new HeadlessHost();
+        host.Engine.Input.PointerMove(0, B);
+        host.Engine.Input.PointerMove(1, C);
+        host.Step();
+
+        Assert.Equal(B, host.Engine.Input.mousePosition);
+        Assert.Equal(0, host.Engine.Input.touchCount);
+    }
+}

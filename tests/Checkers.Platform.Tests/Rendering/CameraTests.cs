@@ -1,0 +1,68 @@
+using System.Numerics;
+using Checkers.Platform.Tests.Support;
+
+namespace Checkers.Platform.Tests.Rendering;
+
+public class CameraTests
+{
+    [Theory]
+    [InlineData(540, 960, 7.56f, 0f, 0f, 0f)]
+    [InlineData(1080, 1920, 5f, 0f, 3f, -2f)]
+    [InlineData(800, 600, 3f, 0f, -1f, 0.5f)]
+    [InlineData(333, 777, 10f, 0f, 0f, 0f)]
+    [InlineData(540, 960, 4f, 1f, 2f, 2f)]
+    [InlineData(540, 960, 4f, 2.5f, 0f, 0f)]
+    public void ScreenAndWorldMapOntoEachOther(int width, int height, float size, float aspect, float camX, float camY)
+    {
+        var host = new HeadlessHost(width, height);
+        var camera = Make.MainCamera(host.Engine, size);
+        camera.gameObject.position = new Vector3(camX, camY, -10);
+        if (aspect > 0) camera.aspect = aspect;
+        var halfWidth = size * (aspect > 0 ? aspect : (float)width / height);
+
+        // Size is half the view height and aspect sets the width; screen y grows downwards.
+        AssertNear(new Vector2(camX, camY), camera.ScreenToWorld(new Vector2(width / 2f, height / 2f)));
+        AssertNear(new Vector2(camX - halfWidth, camY + size), camera.ScreenToWorld(Vector2.Zero));
+        AssertNear(new Vector2(camX + halfWidth, camY - size), camera.ScreenToWorld(new Vector2(width, height)));
+
+        foreach (var screen in new Vector2[] { new(0, 0), new(width, 0), new(17.5f, height - 3), new(width * 0.3f, height * 0.8f) })
+            AssertNear(screen, camera.WorldToScreen(camera.ScreenToWorld(screen)));
+        foreach (var world in new Vector2[] { new(camX, camY), new(camX - 3.5f, camY + 1.25f), new(camX + 100, camY - 0.01f) })
+            AssertNear(world, camera.ScreenToWorld(camera.WorldToScreen(world)));
+    }
+
+    [Fact]
+    public void TheMainCameraIsTheFirstActiveOneTaggedSo()
+    {
+        var engine = new HeadlessHost().Engine;
+        Assert.Null(engine.MainCamera);
+        Assert.Throws<InvalidOperationException>(() => engine.ScreenToWorld(Vector2.Zero));
+
+        engine.CreateObject("untagged").AddComponent<Camera>();
+        var first = Make.MainCamera(engine);
+        var second = Make.MainCamera(engine);
+        Assert.Same(first, engine.MainCamera);
+
+        first.gameObject.SetActive(false);
+        Assert.Same(second, engine.MainCamera);
+    }
+
+    [Fact]
+    public void TheDefaultAspectFollowsTheScreen()
+    {
+        var engine = new HeadlessHost(540, 960).Engine;
+        var camera = Make.MainCamera(engine);
+        camera.aspect = 0.5f;
+        camera.ResetAspect();
+        engine.Screen.SetSize(1000, 500);
+
+        Assert.Equal(2f, camera.aspect);
+        Assert.Equal(camera.UnitsPerPixel.X, camera.UnitsPerPixel.Y, 6);
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 0.001f);
+        Assert.Equal(expected.Y, actual.Y, 0.001f);
+    }
+}
