@@ -21,7 +21,7 @@ internal static class UiPainter
                 var d = Sdf.RoundBox(x + 0.5f - 64f, y + 0.5f - 64f, 60f, 60f, 10f);
                 var line = ArtMath.Coverage(MathF.Abs(d + 5f) - 4.5f);
                 var glow = MathF.Exp(-(d + 5f) * (d + 5f) / 90f) * 0.6f;
-                var wash = d < 0f ? 0.22f : 0f;
+                var wash = d < 0f ? 0.1f : 0f;
                 var alpha = ArtMath.Clamp01(MathF.Max(line, MathF.Max(glow, wash)));
                 var color = ArtMath.Lerp(Green, new Vector3(0.92f, 1f, 0.94f), line * 0.6f);
                 canvas[x, y] = new Vector4(color * alpha, alpha);
