@@ -20,7 +20,7 @@ public class SoakTests(ITestOutputHelper output)
     [InlineData(true, true, true)]
     public void RandomMatchesKeepTheBoardConsistent(bool computer, bool killBack, bool freeKings)
     {
-        const int matches = 20;
+        const int matches = 50;
         var ended = 0;
         var violations = new List<string>();
         for (var m = 0; m < matches; m++)
