@@ -140,7 +140,7 @@ internal static class BoardPainter
         // Height rises inward, so the surface tilts towards the outside by the slope.
         var normal = Vector3.Normalize(new Vector3(outward.X * slope, outward.Y * slope, 1f));
         var diffuse = MathF.Max(Vector3.Dot(normal, LightDir), 0f) / LightDir.Z;
-        var spec = MathF.Pow(MathF.Max(Vector3.Dot(normal, HalfDir), 0f), 40f);
+        var gloss = MathF.Pow(MathF.Max(Vector3.Dot(normal, HalfDir), 0f), 40f);
 
         var stringing = ArtMath.Smoothstep(20.5f, 21.5f, s) * (1f - ArtMath.Smoothstep(23.5f, 24.5f, s));
         color = ArtMath.Lerp(color, Stringing * (0.85f + 0.3f * noise.Sample(along * 0.05f, 3f)), stringing);
@@ -151,7 +151,7 @@ internal static class BoardPainter
         var mitre = MathF.Abs(MathF.Abs(dx) - MathF.Abs(dy));
         color *= 0.75f + 0.25f * ArtMath.Smoothstep(0f, 1.2f, mitre);
 
-        color = color * (0.35f + 0.65f * diffuse) + new Vector3(1f, 0.9f, 0.75f) * (0.35f * spec);
+        color = color * (0.35f + 0.65f * diffuse) + new Vector3(1f, 0.9f, 0.75f) * (0.35f * gloss);
         // Polished lacquer: a faint sheen on the flat top.
         color += new Vector3(0.06f, 0.04f, 0.03f) * (1f - ArtMath.Smoothstep(0f, 0.3f, MathF.Abs(slope)));
         return color;

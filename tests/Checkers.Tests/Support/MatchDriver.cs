@@ -53,9 +53,9 @@ internal sealed class MatchDriver
         }
         var blue = new Queue<Pawn>(Pieces.Where(p => p.tag == Sides.Blue));
         var yellow = new Queue<Pawn>(Pieces.Where(p => p.tag == Sides.Yellow));
-        foreach (var spec in pieces)
+        foreach (var piece in pieces)
         {
-            var parts = spec.Split(' ');
+            var parts = piece.Split(' ');
             var pawn = parts[0][0] == 'b' ? blue.Dequeue() : yellow.Dequeue();
             Place(pawn, Square(parts[1]), king: parts[0].EndsWith('K'));
         }
