@@ -1,9 +1,9 @@
 namespace Checkers.Platform;
 
-/// <summary>Silent audio device that records what played and for how long, for tests and headless runs.</summary>
+/// <summary>Silent audio device that also records what played, for tests and headless runs.</summary>
 public sealed class RecordingAudioDevice : IAudioDevice
 {
-    private readonly List<(AudioSource Source, float Remaining)> _playing = new();
+    private readonly SilentAudioDevice _timing = new();
     private readonly List<PlayedSound> _played = new();
 
     /// <summary>One call to play.</summary>
@@ -13,39 +13,27 @@ public sealed class RecordingAudioDevice : IAudioDevice
     public IReadOnlyList<PlayedSound> Played => _played;
 
     /// <inheritdoc/>
-    public bool Paused { get; set; }
+    public bool Paused
+    {
+        get => _timing.Paused;
+        set => _timing.Paused = value;
+    }
 
     /// <inheritdoc/>
     public void Play(AudioSource source)
     {
-        Stop(source);
-        _played.Add(new PlayedSound(source.clip!.name, source.gameObject.name));
-        _playing.Add((source, source.clip.length));
+        if (source.clip is { } clip) _played.Add(new PlayedSound(clip.name, source.gameObject.name));
+        _timing.Play(source);
     }
 
     /// <inheritdoc/>
-    public void Stop(AudioSource source) => _playing.RemoveAll(p => ReferenceEquals(p.Source, source));
+    public void Stop(AudioSource source) => _timing.Stop(source);
 
     /// <inheritdoc/>
-    public bool IsPlaying(AudioSource source)
-    {
-        foreach (var p in _playing)
-            if (ReferenceEquals(p.Source, source)) return true;
-        return false;
-    }
+    public bool IsPlaying(AudioSource source) => _timing.IsPlaying(source);
 
     /// <inheritdoc/>
-    public void Update(float seconds)
-    {
-        for (var i = _playing.Count - 1; i >= 0; i--)
-        {
-            var (source, remaining) = _playing[i];
-            if (source.loop) continue;
-            remaining -= seconds;
-            if (remaining <= 0) _playing.RemoveAt(i);
-            else _playing[i] = (source, remaining);
-        }
-    }
+    public void Update(float seconds) => _timing.Update(seconds);
 
     /// <summary>Forgets what was recorded.</summary>
     public void ClearRecord() => _played.Clear();
