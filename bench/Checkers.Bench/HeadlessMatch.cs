@@ -20,16 +20,16 @@ internal sealed class HeadlessMatch
         Host.Step();
         _random = new Random(seed);
         _pieces = Host.Engine.Objects.Select(o => o.GetComponent<Pawn>()).OfType<Pawn>().ToList();
-        _result = Host.Engine.Objects.First(o => o.name == MatchScene.ResultScreenName);
+        _result = Host.Engine.Objects.First(o => o.Name == MatchScene.ResultScreenName);
     }
 
     public HeadlessHost Host { get; }
 
-    public bool Over => _result.activeSelf;
+    public bool Over => _result.ActiveSelf;
 
     public bool AnyGliding => _pieces.Exists(p => p.canMove);
 
-    public bool ComputerGliding => _pieces.Exists(p => p.canMove && p.tag == Sides.Yellow);
+    public bool ComputerGliding => _pieces.Exists(p => p.canMove && p.Tag == Sides.Yellow);
 
     /// <summary>Plays to the end or to <paramref name="maxMoves"/> moves; returns the moves made.</summary>
     public int PlayOut(int maxMoves)
@@ -51,7 +51,7 @@ internal sealed class HeadlessMatch
         for (var i = 0; i < _pieces.Count; i++)
         {
             var piece = _pieces[(start + i) % _pieces.Count];
-            if (!piece.gameObject.activeSelf || piece.tag != side || piece.tileHolding is null) continue;
+            if (!piece.GameObject.ActiveSelf || piece.Tag != side || piece.tileHolding is null) continue;
             Tap(piece.tileHolding);
             var options = AppController.movingOption;
             if (options.Count == 0) continue;
@@ -69,7 +69,7 @@ internal sealed class HeadlessMatch
 
     private void Tap(SceneObject square)
     {
-        var p = square.position;
+        var p = square.Position;
         Host.ClickWorld(new Vector2(p.X, p.Y));
         Host.Step();
     }

@@ -25,16 +25,16 @@ public class HeadlessHostTests
     {
         var host = new HeadlessHost(540, 960) { FrameSeconds = 0.02f };
         var camera = Make.MainCamera(host.Engine, 7.56f);
-        camera.gameObject.position = new Vector3(1, -1, -10);
+        camera.GameObject.Position = new Vector3(1, -1, -10);
 
         host.ClickWorld(new Vector2(2.5f, 0.5f));
         host.Step();
 
         var touch = host.Engine.Input.GetTouch(0);
-        Assert.Equal(TouchPhase.Began, touch.phase);
-        var world = host.Engine.ScreenToWorld(touch.position);
+        Assert.Equal(TouchPhase.Began, touch.Phase);
+        var world = host.Engine.ScreenToWorld(touch.Position);
         Assert.Equal(2.5f, world.X, 0.001f);
         Assert.Equal(0.5f, world.Y, 0.001f);
-        Assert.Equal(0.02f, host.Engine.Time.deltaTime);
+        Assert.Equal(0.02f, host.Engine.Time.DeltaTime);
     }
 }

@@ -34,8 +34,8 @@ public class BlockedSideTests
         match.Move(b.From, b.To);
         match.Host.Step();
 
-        Assert.True(match.ResultScreen.activeSelf);
-        Assert.Equal(b.Result, match.ResultScreen.GetComponent<UiText>()!.text);
+        Assert.True(match.ResultScreen.ActiveSelf);
+        Assert.Equal(b.Result, match.ResultScreen.GetComponent<UiText>()!.Text);
         Assert.Equal(b.YellowKilled, AppController.yellowKilledCounter);
         Assert.Equal(b.Name.Contains("capture", StringComparison.Ordinal) ? blueKilledBefore + 1 : blueKilledBefore, AppController.blueKilledCounter);
         // Against the computer a blocked yellow side already loses through the computer's own path, and only through it.

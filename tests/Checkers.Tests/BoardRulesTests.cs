@@ -71,7 +71,7 @@ public class BoardRulesTests
 
         match.Tap(c.Select);
         Assert.Equal(c.Offered, match.Options);
-        Assert.True(match.Square(c.Select).GetComponent<Platform.SpriteRenderer>()!.enabled, "selected square lights up");
+        Assert.True(match.Square(c.Select).GetComponent<Platform.SpriteRenderer>()!.Enabled, "selected square lights up");
 
         match.Tap(c.Destination);
         match.Settle();

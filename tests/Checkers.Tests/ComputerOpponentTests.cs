@@ -105,11 +105,11 @@ public class ComputerOpponentTests
         match.Host.Step();
 
         Assert.Equal(12, AppController.yellowKilledCounter);
-        Assert.True(match.ResultScreen.activeSelf, name);
+        Assert.True(match.ResultScreen.ActiveSelf, name);
         Assert.True(AppController.isTurn);
         Assert.Equal(1, mangeAiAnd2Player.Player1WinningCounter);
         Assert.Equal(["Ai lost"], match.Host.Events.Names);
-        Assert.Equal("You Won", match.ResultScreen.GetComponent<Platform.UiText>()!.text);
+        Assert.Equal("You Won", match.ResultScreen.GetComponent<Platform.UiText>()!.Text);
     }
 
     [Fact]
@@ -118,12 +118,12 @@ public class ComputerOpponentTests
         var match = MatchDriver.Start(computer: true);
         match.Arrange("b a1", "b c3", "y d4", "y h8");
         // A captured yellow piece that still named a square would make the blue man there "capture" for the computer.
-        var captured = match.Pieces.First(p => p.tag == Sides.Yellow && !p.gameObject.activeSelf);
+        var captured = match.Pieces.First(p => p.Tag == Sides.Yellow && !p.GameObject.ActiveSelf);
         captured.tileHolding = match.Square("c3");
         match.Move("a1", "b2");
 
         Assert.DoesNotContain(match.Square("c3"), AppController.aiPawnsWhoCanKills);
-        Assert.Equal(2, match.Pieces.Count(p => p.tag == Sides.Blue && p.gameObject.activeSelf));
+        Assert.Equal(2, match.Pieces.Count(p => p.Tag == Sides.Blue && p.GameObject.ActiveSelf));
     }
 
     [Fact]

@@ -19,8 +19,8 @@ public class MatchPlayTests
         AppController.yellowKilledCounter = 7;
         var match = MatchDriver.Start(computer);
 
-        Assert.Equal(32, match.Board.children.Count);
-        Assert.All(match.Board.children, s => Assert.NotNull(s.GetComponent<Tile>()));
+        Assert.Equal(32, match.Board.Children.Count);
+        Assert.All(match.Board.Children, s => Assert.NotNull(s.GetComponent<Tile>()));
         var position = match.Position();
         Assert.Equal(12, position.Count(p => p.StartsWith("b ", StringComparison.Ordinal) && p[^1] is '1' or '2' or '3'));
         Assert.Equal(12, position.Count(p => p.StartsWith("y ", StringComparison.Ordinal) && p[^1] is '6' or '7' or '8'));
@@ -28,12 +28,12 @@ public class MatchPlayTests
         Assert.True(match.Tile("b8").isBlueKingMaker);
         Assert.True(match.Tile("a1").isYellowKingMaker);
         Assert.False(match.Tile("d4").isBlueKingMaker || match.Tile("d4").isYellowKingMaker);
-        Assert.Equal(7.56f, match.Engine.MainCamera!.orthographicSize);
-        Assert.False(match.ResultScreen.activeSelf);
+        Assert.Equal(7.56f, match.Engine.MainCamera!.OrthographicSize);
+        Assert.False(match.ResultScreen.ActiveSelf);
         Assert.All(match.Pieces, p => Assert.Same(match.ResultScreen, p.gameOverDb));
         var driver = match.Engine.Find("AiManager")!.GetComponent<AiManager>()!;
         Assert.Equal(12, driver.AiPawns.Length);
-        Assert.All(driver.AiPawns, p => Assert.Equal(Sides.Yellow, p.tag));
+        Assert.All(driver.AiPawns, p => Assert.Equal(Sides.Yellow, p.Tag));
 
         Assert.True(AppController.isTurn);
         Assert.Equal(0, AppController.yellowKilledCounter + AppController.blueKilledCounter);
@@ -87,7 +87,7 @@ public class MatchPlayTests
         match.Tap("e5");
 
         Assert.Contains(match.Host.Audio.Played, p => p is { Clip: "tap", ObjectName: "Square e5" });
-        Assert.DoesNotContain(match.Board.children, s => s.GetComponent<SpriteRenderer>()!.enabled);
+        Assert.DoesNotContain(match.Board.Children, s => s.GetComponent<SpriteRenderer>()!.Enabled);
         Assert.Equal(["b4", "d4"], match.Options.Order(StringComparer.Ordinal));
 
         match.Tap("d4");
@@ -106,11 +106,11 @@ public class MatchPlayTests
         match.Host.Step(4);
         var piece = AppController.pawnTobeMoved!;
         Assert.True(piece.GetComponent<Pawn>()!.canMove);
-        Assert.NotEqual(match.Square("c3").position, piece.position);
+        Assert.NotEqual(match.Square("c3").Position, piece.Position);
 
         match.Tap("b4");
         match.Settle();
-        Assert.Same(piece, match.PawnAt("b4")!.gameObject);
+        Assert.Same(piece, match.PawnAt("b4")!.GameObject);
         Assert.Null(match.PawnAt("d4"));
         Assert.Null(match.PawnAt("c3"));
         Assert.Empty(BoardInvariants.Violations(match));
@@ -125,13 +125,13 @@ public class MatchPlayTests
         match.Host.Audio.ClearRecord();
         match.Tap("e7");
         var piece = AppController.pawnTobeMoved!;
-        var start = match.Square("c5").position;
-        var end = match.Square("e7").position;
+        var start = match.Square("c5").Position;
+        var end = match.Square("e7").Position;
         var seen = new List<float>();
         for (var i = 0; i < 200 && piece.GetComponent<Pawn>()!.canMove; i++)
         {
             match.Host.Step();
-            seen.Add(Vector3.Distance(piece.position, end));
+            seen.Add(Vector3.Distance(piece.Position, end));
         }
         Assert.True(seen.Count(d => d > 0.01f && d < Vector3.Distance(start, end) - 0.01f) >= 5, "the piece should pass through in-between positions");
         match.Settle();
@@ -146,9 +146,9 @@ public class MatchPlayTests
         match.Move("e7", "f8");
         var king = match.PawnAt("f8")!;
         Assert.True(king.isReadyToBeKing);
-        Assert.Contains(match.Host.Audio.Played, p => p.Clip == "promotion" && p.ObjectName == king.gameObject.name);
-        Assert.True(king.gameObject.GetComponent<Animator>()!.enabled);
-        Assert.StartsWith("blue king", king.gameObject.GetComponent<SpriteRenderer>()!.sprite!.name, StringComparison.Ordinal);
+        Assert.Contains(match.Host.Audio.Played, p => p.Clip == "promotion" && p.ObjectName == king.GameObject.Name);
+        Assert.True(king.GameObject.GetComponent<Animator>()!.Enabled);
+        Assert.StartsWith("blue king", king.GameObject.GetComponent<SpriteRenderer>()!.Sprite!.Name, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public class MatchPlayTests
         match.Move("c3", "e5");
 
         Assert.Equal(12, AppController.yellowKilledCounter);
-        Assert.True(match.ResultScreen.activeSelf);
+        Assert.True(match.ResultScreen.ActiveSelf);
         Assert.Contains("GameOver", match.Host.Events.Names);
         Assert.Contains("Game Over", match.Host.Log.Lines);
         var logged = File.ReadAllLines(paths.AnalyticsFile).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString());
@@ -170,7 +170,7 @@ public class MatchPlayTests
 
         // The result screen covers the board: a tap on a piece no longer lights its square.
         match.Tap("a1");
-        Assert.False(match.Square("a1").GetComponent<SpriteRenderer>()!.enabled);
+        Assert.False(match.Square("a1").GetComponent<SpriteRenderer>()!.Enabled);
         dir.Delete(recursive: true);
     }
 }

@@ -60,17 +60,17 @@ public class ResultScreenTests
         }
         match.Host.Step();
 
-        Assert.True(match.ResultScreen.activeSelf);
-        Assert.Equal(e.Result, match.ResultScreen.GetComponent<UiText>()!.text);
+        Assert.True(match.ResultScreen.ActiveSelf);
+        Assert.Equal(e.Result, match.ResultScreen.GetComponent<UiText>()!.Text);
         Assert.Equal(e.YellowLine, LineText(match, "Yellow"));
         Assert.Equal(e.BlueLine, LineText(match, "Blue"));
         var yellowTally = e.Computer ? mangeAiAnd2Player.PlayerTwoWinnerCounter : mangeAiAnd2Player.Player1WinningCounter;
         var blueTally = e.Computer ? mangeAiAnd2Player.Player1WinningCounter : mangeAiAnd2Player.PlayerTwoWinnerCounter;
         Assert.Equal((e.YellowWins ? 1 : 0, e.YellowWins ? 0 : 1), (yellowTally, blueTally));
         Assert.Equal(e.Event is null ? [] : [e.Event], match.Host.Events.Names.Where(n => n != "GameOver"));
-        var picture = match.ResultScreen.children.Single(c => c.name == "Cong").GetComponent<SpriteRenderer>()!.sprite!;
-        Assert.Equal(e.LosePicture ? "lose picture" : "win picture", picture.name);
-        Assert.Contains(match.Host.Audio.Played, p => p.ObjectName == match.ResultScreen.name && p.Clip == (e.LosePicture ? "lose" : "win"));
+        var picture = match.ResultScreen.Children.Single(c => c.Name == "Cong").GetComponent<SpriteRenderer>()!.Sprite!;
+        Assert.Equal(e.LosePicture ? "lose picture" : "win picture", picture.Name);
+        Assert.Contains(match.Host.Audio.Played, p => p.ObjectName == match.ResultScreen.Name && p.Clip == (e.LosePicture ? "lose" : "win"));
     }
 
     [Fact]
@@ -97,8 +97,8 @@ public class ResultScreenTests
     private static mangeAiAnd2Player Line(MatchDriver match, string side) =>
         match.Engine.Find(side + " Score")!.GetComponent<mangeAiAnd2Player>()!;
 
-    private static string LineText(MatchDriver match, string side) => match.Engine.Find(side + " Score")!.GetComponent<UiText>()!.text;
+    private static string LineText(MatchDriver match, string side) => match.Engine.Find(side + " Score")!.GetComponent<UiText>()!.Text;
 
     private static string Plate(MatchDriver match, string side) =>
-        match.Engine.Find(side + " Score Plate")!.GetComponent<UiImage>()!.sprite!.name;
+        match.Engine.Find(side + " Score Plate")!.GetComponent<UiImage>()!.Sprite!.Name;
 }

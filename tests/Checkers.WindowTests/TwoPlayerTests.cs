@@ -38,7 +38,7 @@ public sealed class TwoPlayerTests(VirtualDisplay display)
         var position = BoardPosition.Opening();
         foreach (var (from, to) in new[] { ("c3", "d4"), ("f6", "e5"), ("g3", "h4"), ("b6", "a5") })
         {
-            Play(game, geometry, Square.Parse(from), Square.Parse(to), holdSeconds: 0.005);
+            Play(game, geometry, Square.Parse(from), Square.Parse(to), HoldSeconds: 0.005);
             var expected = position.WithStep(from, to);
             var after = game.WaitForPosition(reader, geometry, p => p.Equals(expected), seconds: 5);
             Assert.True(expected.Equals(after), $"{from}-{to} with short clicks was not played:\n{after}");
@@ -86,11 +86,11 @@ public sealed class TwoPlayerTests(VirtualDisplay display)
     internal static void Play(GameWindow game, BoardGeometry geometry, string from, string to) =>
         Play(game, geometry, Square.Parse(from), Square.Parse(to));
 
-    internal static void Play(GameWindow game, BoardGeometry geometry, Square from, Square to, double holdSeconds = 0.05)
+    internal static void Play(GameWindow game, BoardGeometry geometry, Square from, Square to, double HoldSeconds = 0.05)
     {
-        game.Click(geometry.Centre(from), holdSeconds);
+        game.Click(geometry.Centre(from), HoldSeconds);
         Thread.Sleep(200);
-        game.Click(geometry.Centre(to), holdSeconds);
+        game.Click(geometry.Centre(to), HoldSeconds);
     }
 
     private static bool Near((int, int, int, int) a, (int, int, int, int) b) =>

@@ -42,13 +42,13 @@ internal sealed class PixelCanvas
     /// Converts to a sprite. Fully transparent pixels take <paramref name="matte"/> as their colour, so bilinear
     /// filtering at the edges blends towards the shape's own colour rather than a dark fringe.
     /// </summary>
-    public Sprite ToSprite(string name, float pixelsPerUnit, Vector3 matte = default)
+    public Sprite ToSprite(string name, float PixelsPerUnit, Vector3 matte = default)
     {
         var bytes = new byte[Width * Height * 4];
         var src = Pixels;
         var width = Width;
         Parallel.For(0, Height, y => ConvertRow(src, bytes, y * width, width, matte));
-        return new Sprite(name, Width, Height, bytes, pixelsPerUnit);
+        return new Sprite(name, Width, Height, bytes, PixelsPerUnit);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

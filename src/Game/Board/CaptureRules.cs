@@ -14,7 +14,7 @@ public static class CaptureRules
 
     /// <summary>The method a capture continuation uses: short jumps only, even for a free-moving king.</summary>
     public static CaptureMethod ContinuationMethod(Pawn piece, Direction d) =>
-        AppController.canPawnKillBack || piece.isReadyToBeKing || Directions.IsForward(d, piece.tag)
+        AppController.canPawnKillBack || piece.isReadyToBeKing || Directions.IsForward(d, piece.Tag)
             ? CaptureMethod.ShortJump
             : CaptureMethod.None;
 
@@ -22,7 +22,7 @@ public static class CaptureRules
     public static bool ShortJump(Tile square, Pawn piece, Direction d, bool record = true)
     {
         var next = square.Adjacent(d)?.GetComponent<Tile>();
-        if (next is null || next.isEmpty || next.pawnHolding is null || next.pawnHolding.tag == piece.tag) return false;
+        if (next is null || next.isEmpty || next.pawnHolding is null || next.pawnHolding.Tag == piece.Tag) return false;
         var landing = next.Adjacent(d);
         if (landing is null || !landing.GetComponent<Tile>()!.isEmpty) return false;
         if (record) AddOffer(next.pawnHolding, landing);
@@ -47,7 +47,7 @@ public static class CaptureRules
                 i++;
                 continue;
             }
-            if (here.pawnHolding is null || here.pawnHolding.tag == piece.tag) break;
+            if (here.pawnHolding is null || here.pawnHolding.Tag == piece.Tag) break;
             if (i == diagonal.Length - 1 || !diagonal[i + 1].GetComponent<Tile>()!.isEmpty) break;
             if (record) AddOffer(here.pawnHolding, diagonal[i + 1]);
             offers++;
@@ -70,7 +70,7 @@ public static class CaptureRules
                 _ => false,
             };
             if (found) return true;
-            if (!piece.isReadyToBeKing && !Directions.IsForward(d, piece.tag)) continue;
+            if (!piece.isReadyToBeKing && !Directions.IsForward(d, piece.Tag)) continue;
             var next = square.Adjacent(d);
             if (next is not null && next.GetComponent<Tile>()!.isEmpty) return true;
         }

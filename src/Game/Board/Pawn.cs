@@ -31,9 +31,9 @@ public sealed class Pawn : Component
 
     protected override void Awake()
     {
-        _renderer = gameObject.GetComponent<SpriteRenderer>();
-        _promotionSound = gameObject.GetComponent<AudioSource>();
-        _animator = gameObject.GetComponent<Animator>();
+        _renderer = GameObject.GetComponent<SpriteRenderer>();
+        _promotionSound = GameObject.GetComponent<AudioSource>();
+        _animator = GameObject.GetComponent<Animator>();
     }
 
     /// <summary>Starts (or retargets) a glide to <paramref name="objtoMove"/>.</summary>
@@ -42,7 +42,7 @@ public sealed class Pawn : Component
         tileHolding!.GetComponent<Tile>()!.isEmpty = true;
         destinationObj = objtoMove;
         canMove = true;
-        if (_renderer is not null) _renderer.sortingOrder = GlidingOrder;
+        if (_renderer is not null) _renderer.SortingOrder = GlidingOrder;
     }
 
     protected override void Update()
@@ -52,9 +52,9 @@ public sealed class Pawn : Component
         {
             if (!canMove) return;
             var t = Math.Clamp(timer, 0f, 1f);
-            var current = gameObject.position;
-            gameObject.position = current + (destinationObj!.position - current) * t;
-            timer += GlideRate * Engine.Time.deltaTime;
+            var current = GameObject.Position;
+            GameObject.Position = current + (destinationObj!.Position - current) * t;
+            timer += GlideRate * Engine.Time.DeltaTime;
         }
         else if (canMove)
         {
@@ -75,19 +75,19 @@ public sealed class Pawn : Component
         }
 
         timer = 0f;
-        gameObject.position = destination.position;
+        GameObject.Position = destination.Position;
         canMove = false;
-        if (_renderer is not null) _renderer.sortingOrder = RestingOrder;
+        if (_renderer is not null) _renderer.SortingOrder = RestingOrder;
 
         var from = tileHolding!.GetComponent<Tile>()!;
         from.pawnHolding = null;
         from.isEmpty = true;
         var to = destination.GetComponent<Tile>()!;
         to.isEmpty = false;
-        to.pawnHolding = gameObject;
+        to.pawnHolding = GameObject;
         tileHolding = destination;
 
-        if ((tag == Sides.Blue && to.isBlueKingMaker) || (tag == Sides.Yellow && to.isYellowKingMaker)) Crown();
+        if ((Tag == Sides.Blue && to.isBlueKingMaker) || (Tag == Sides.Yellow && to.isYellowKingMaker)) Crown();
 
         if (captured)
         {
@@ -105,10 +105,10 @@ public sealed class Pawn : Component
         {
             if (!ReferenceEquals(landings[i], landing)) continue;
             var victim = victims[i];
-            if (victim.tag == Sides.Blue) AppController.blueKilledCounter++;
-            else if (victim.tag == Sides.Yellow) AppController.yellowKilledCounter++;
+            if (victim.Tag == Sides.Blue) AppController.blueKilledCounter++;
+            else if (victim.Tag == Sides.Yellow) AppController.yellowKilledCounter++;
             LandingSound(landing)?.Play();
-            victim.localPosition = CapturedParking;
+            victim.LocalPosition = CapturedParking;
             var victimPawn = victim.GetComponent<Pawn>()!;
             var square = victimPawn.tileHolding?.GetComponent<Tile>();
             if (square is not null)
@@ -136,7 +136,7 @@ public sealed class Pawn : Component
     {
         isReadyToBeKing = true;
         _promotionSound?.Play();
-        if (_renderer is not null) _renderer.sprite = kingImage;
-        if (_animator is not null) _animator.enabled = true;
+        if (_renderer is not null) _renderer.Sprite = kingImage;
+        if (_animator is not null) _animator.Enabled = true;
     }
 }

@@ -51,9 +51,9 @@ public sealed class Tile : Component
 
     protected override void Awake()
     {
-        _collider = gameObject.GetComponent<Collider2D>() ?? throw new InvalidOperationException($"Square '{gameObject.name}' has no collider.");
-        _highlight = gameObject.GetComponent<SpriteRenderer>() ?? throw new InvalidOperationException($"Square '{gameObject.name}' has no highlight renderer.");
-        _sound = gameObject.GetComponent<AudioSource>();
+        _collider = GameObject.GetComponent<Collider2D>() ?? throw new InvalidOperationException($"Square '{GameObject.Name}' has no collider.");
+        _highlight = GameObject.GetComponent<SpriteRenderer>() ?? throw new InvalidOperationException($"Square '{GameObject.Name}' has no highlight renderer.");
+        _sound = GameObject.GetComponent<AudioSource>();
     }
 
     protected override void Start()
@@ -76,8 +76,8 @@ public sealed class Tile : Component
         ClearHighlights();
         foreach (var option in AppController.movingOption)
         {
-            if (!ReferenceEquals(option, gameObject)) continue;
-            AppController.pawnTobeMoved?.SendMessage(MessageNames.Movement, gameObject);
+            if (!ReferenceEquals(option, GameObject)) continue;
+            AppController.pawnTobeMoved?.SendMessage(MessageNames.Movement, GameObject);
             return;
         }
     }
@@ -86,9 +86,9 @@ public sealed class Tile : Component
     {
         ClearHighlights();
         if (pawnHolding is null) return;
-        _highlight.sprite = greenImage;
-        _highlight.enabled = true;
-        var side = pawnHolding.tag;
+        _highlight.Sprite = greenImage;
+        _highlight.Enabled = true;
+        var side = pawnHolding.Tag;
         var selectable = AppController.isTurn ? side == Sides.Blue : side == Sides.Yellow;
         if (!selectable) return;
         AppController.movingOption = new();
@@ -100,21 +100,21 @@ public sealed class Tile : Component
 
     private void ClearHighlights()
     {
-        var board = gameObject.parent;
+        var board = GameObject.Parent;
         if (board is null)
         {
-            _highlight.enabled = false;
+            _highlight.Enabled = false;
             return;
         }
-        foreach (var square in board.children)
+        foreach (var square in board.Children)
         {
             var renderer = square.GetComponent<SpriteRenderer>();
-            if (renderer is not null) renderer.enabled = false;
+            if (renderer is not null) renderer.Enabled = false;
         }
     }
 
     /// <summary>Hides this square's highlight.</summary>
-    public void ResetImage() => _highlight.enabled = false;
+    public void ResetImage() => _highlight.Enabled = false;
 
     /// <summary>Appends every capture of this square's piece to the option lists, then its quiet destinations.</summary>
     public void FindNeighbourWithEnemyPawn()
@@ -152,7 +152,7 @@ public sealed class Tile : Component
                     options.Add(square);
                 }
             }
-            else if (pawn.isReadyToBeKing || Directions.IsForward(d, pawn.tag))
+            else if (pawn.isReadyToBeKing || Directions.IsForward(d, pawn.Tag))
             {
                 var next = Adjacent(d);
                 if (next is not null && next.GetComponent<Tile>()!.isEmpty) options.Add(next);
@@ -186,7 +186,7 @@ public sealed class Tile : Component
         foreach (var d in Directions.InOrder)
         {
             if (!AiCaptureRules.TryCapture(this, pawn, d, out _, out _)) continue;
-            AppController.aiPawnsWhoCanKills.Add(gameObject);
+            AppController.aiPawnsWhoCanKills.Add(GameObject);
             return;
         }
     }
@@ -221,10 +221,10 @@ public sealed class Tile : Component
         if (pawn is null) return;
         foreach (var d in Directions.InOrder)
         {
-            if (!pawn.isReadyToBeKing && !Directions.IsForward(d, pawn.tag)) continue;
+            if (!pawn.isReadyToBeKing && !Directions.IsForward(d, pawn.Tag)) continue;
             var next = Adjacent(d);
             if (next is null || !next.GetComponent<Tile>()!.isEmpty) continue;
-            AppController.aiPawnsWhoCanMove.Add(gameObject);
+            AppController.aiPawnsWhoCanMove.Add(GameObject);
             return;
         }
     }

@@ -18,9 +18,9 @@ public static class TurnHandOver
             return;
         }
         // A match already decided by its last capture needs no second verdict.
-        if (mover.gameOverDb is { activeSelf: true }) return;
+        if (mover.gameOverDb is { ActiveSelf: true }) return;
         var side = AppController.isTurn ? Sides.Blue : Sides.Yellow;
-        var board = mover.tileHolding?.parent;
+        var board = mover.tileHolding?.Parent;
         if (board is null || SideHasMove(board, side)) return;
         mover.Engine.Log.Info($"{side} has no move left");
         if (side == Sides.Yellow) AppController.yellowKilledCounter = 12;
@@ -30,10 +30,10 @@ public static class TurnHandOver
     /// <summary>True when some piece of <paramref name="side"/> on the board has a capture or a quiet move.</summary>
     public static bool SideHasMove(SceneObject board, string side)
     {
-        foreach (var square in board.children)
+        foreach (var square in board.Children)
         {
             var tile = square.GetComponent<Tile>();
-            if (tile?.pawnHolding is not null && tile.pawnHolding.tag == side && CaptureRules.HasAnyMove(tile)) return true;
+            if (tile?.pawnHolding is not null && tile.pawnHolding.Tag == side && CaptureRules.HasAnyMove(tile)) return true;
         }
         return false;
     }

@@ -29,16 +29,16 @@ public static class Utility
     public static bool isClickedUp_2D(Collider2D collider) => LastResult = TappedWithPhase(collider, TouchPhase.Ended);
 
     /// <summary>True when exactly one touch is on the screen.</summary>
-    public static bool isTouched(Engine engine) => engine.Input.touchCount == 1;
+    public static bool isTouched(Engine engine) => engine.Input.TouchCount == 1;
 
     /// <summary>True when exactly one touch is on the screen and it began in this frame.</summary>
     public static bool isTouchedDown(Engine engine) =>
-        engine.Input.touchCount == 1 && engine.Input.GetTouch(0).phase == TouchPhase.Began;
+        engine.Input.TouchCount == 1 && engine.Input.GetTouch(0).Phase == TouchPhase.Began;
 
     /// <summary>World position of touch 0 when exactly one touch is down (remembered), else the last remembered one.</summary>
     public static Vector2 getPositionVector2(Engine engine)
     {
-        if (engine.Input.touchCount == 1) _lastPosition = engine.ScreenToWorld(engine.Input.GetTouch(0).position);
+        if (engine.Input.TouchCount == 1) _lastPosition = engine.ScreenToWorld(engine.Input.GetTouch(0).Position);
         return _lastPosition;
     }
 
@@ -46,15 +46,15 @@ public static class Utility
     public static Vector3 getPositionVector3(Engine engine, int isDown)
     {
         var input = engine.Input;
-        if (input.touchCount != 1) return Vector3.Zero;
+        if (input.TouchCount != 1) return Vector3.Zero;
         var touch = input.GetTouch(0);
-        var counts = isDown == 1 || (isDown == 0 && touch.phase == TouchPhase.Began);
-        return counts ? new Vector3(touch.position, 0f) : Vector3.Zero;
+        var counts = isDown == 1 || (isDown == 0 && touch.Phase == TouchPhase.Began);
+        return counts ? new Vector3(touch.Position, 0f) : Vector3.Zero;
     }
 
     /// <summary>Phase of the touch with that index, remembered as the last phase.</summary>
     public static TouchPhase getTouched_Phase2D(Engine engine, int touchedIndex) =>
-        LastPhase = engine.Input.GetTouch(touchedIndex).phase;
+        LastPhase = engine.Input.GetTouch(touchedIndex).Phase;
 
     /// <summary>The remembered movement of the touch, which nothing sets.</summary>
     public static Vector2 getDeltaPositionVector2() => _deltaPosition;
@@ -62,7 +62,7 @@ public static class Utility
     /// <summary>The collider found in the rectangle of <paramref name="collider"/>'s bounds, on the given layers.</summary>
     public static Collider2D? getCollider2DFromOverlapArea(Collider2D collider, int layerMask)
     {
-        var p = collider.gameObject.position;
+        var p = collider.GameObject.Position;
         var centre = new Vector2(p.X, p.Y);
         return collider.Engine.Physics.OverlapArea(centre - collider.Extents, centre + collider.Extents, layerMask);
     }
@@ -83,10 +83,10 @@ public static class Utility
     {
         var engine = collider.Engine;
         var input = engine.Input;
-        if (input.touchCount != 1) return false;
-        if (input.GetTouch(0).phase != phase) return false;
+        if (input.TouchCount != 1) return false;
+        if (input.GetTouch(0).Phase != phase) return false;
         // The pointer is the touch on a touch screen and the mouse on the desktop.
-        var world = engine.ScreenToWorld(input.mousePosition);
+        var world = engine.ScreenToWorld(input.MousePosition);
         return ReferenceEquals(engine.Physics.OverlapPoint(world, TapLayerMask), collider);
     }
 }

@@ -24,26 +24,26 @@ public static class UtilityAds_Cp
     public static bool isCollided_Fast(Collider2D collider)
     {
         var engine = collider.Engine;
-        var world = engine.ScreenToWorld(engine.Input.mousePosition);
+        var world = engine.ScreenToWorld(engine.Input.MousePosition);
         return ReferenceEquals(engine.Physics.OverlapPoint(world, Utility.TapLayerMask), collider);
     }
 
     /// <summary>True when exactly one touch is on the screen.</summary>
-    public static bool isTouched(Engine engine) => engine.Input.touchCount == 1;
+    public static bool isTouched(Engine engine) => engine.Input.TouchCount == 1;
 
     /// <summary>World position of touch 0; the caller makes sure a touch exists.</summary>
-    public static Vector2 getWorldPositionVector2(Engine engine) => engine.ScreenToWorld(engine.Input.GetTouch(0).position);
+    public static Vector2 getWorldPositionVector2(Engine engine) => engine.ScreenToWorld(engine.Input.GetTouch(0).Position);
 
     /// <summary>World position of touch 0 when exactly one touch is down (remembered), else the last remembered one.</summary>
     public static Vector2 getPositionVector2(Engine engine)
     {
-        if (engine.Input.touchCount == 1) _lastPosition = getWorldPositionVector2(engine);
+        if (engine.Input.TouchCount == 1) _lastPosition = getWorldPositionVector2(engine);
         return _lastPosition;
     }
 
     /// <summary>Phase of the touch with that index, remembered as the last phase.</summary>
     public static TouchPhase getTouched_Phase2D(Engine engine, int touchedIndex) =>
-        LastPhase = engine.Input.GetTouch(touchedIndex).phase;
+        LastPhase = engine.Input.GetTouch(touchedIndex).Phase;
 
     /// <summary>True when <paramref name="pCollider2D"/> is among every collider overlapping the world point.</summary>
     public static bool is2dColliderFound_underWorldPositionVector2D(Vector2 pPosition, Collider2D pCollider2D)
@@ -64,7 +64,7 @@ public static class UtilityAds_Cp
     {
         var engine = collider.Engine;
         var input = engine.Input;
-        if (input.touchCount != 1 || input.GetTouch(0).phase != phase) return false;
+        if (input.TouchCount != 1 || input.GetTouch(0).Phase != phase) return false;
         var world = getWorldPositionVector2(engine);
         return ReferenceEquals(engine.Physics.OverlapPoint(world, Utility.TapLayerMask), collider);
     }

@@ -15,14 +15,14 @@ public static class AiCaptureRules
         victim = null!;
         landing = null!;
         if (piece.isReadyToBeKing && AppController.canKingMoveFreely) return LongReach(square.Diagonal(d), piece, ref victim, ref landing);
-        var shortReach = AppController.canPawnKillBack || piece.isReadyToBeKing || Directions.IsForward(d, piece.tag);
+        var shortReach = AppController.canPawnKillBack || piece.isReadyToBeKing || Directions.IsForward(d, piece.Tag);
         return shortReach && ShortReach(square, piece, d, ref victim, ref landing);
     }
 
     private static bool ShortReach(Tile square, Pawn piece, Direction d, ref SceneObject victim, ref SceneObject landing)
     {
         var next = square.Adjacent(d)?.GetComponent<Tile>();
-        if (next is null || next.isEmpty || next.pawnHolding is null || next.pawnHolding.tag == piece.tag) return false;
+        if (next is null || next.isEmpty || next.pawnHolding is null || next.pawnHolding.Tag == piece.Tag) return false;
         var behind = next.Adjacent(d);
         if (behind is null || !behind.GetComponent<Tile>()!.isEmpty) return false;
         victim = next.pawnHolding;
@@ -36,7 +36,7 @@ public static class AiCaptureRules
         {
             var here = diagonal[i].GetComponent<Tile>()!;
             if (here.isEmpty) continue;
-            if (here.pawnHolding is null || here.pawnHolding.tag == piece.tag || i + 1 >= diagonal.Length) return false;
+            if (here.pawnHolding is null || here.pawnHolding.Tag == piece.Tag || i + 1 >= diagonal.Length) return false;
             if (!diagonal[i + 1].GetComponent<Tile>()!.isEmpty) return false;
             victim = here.pawnHolding;
             landing = diagonal[i + 1];

@@ -66,7 +66,7 @@ public sealed class AiManager : Component
     {
         foreach (var piece in AiPawns)
         {
-            if (!piece.activeSelf) continue;
+            if (!piece.ActiveSelf) continue;
             piece.GetComponent<Pawn>()!.tileHolding?.SendMessage(message);
         }
     }

@@ -11,8 +11,8 @@ public static class BoardLayout
     public static void Link(SceneObject board)
     {
         var byCell = new Dictionary<(int, int), SceneObject>();
-        foreach (var square in board.children) byCell[Cell(square)] = square;
-        foreach (var square in board.children)
+        foreach (var square in board.Children) byCell[Cell(square)] = square;
+        foreach (var square in board.Children)
         {
             var tile = square.GetComponent<Tile>()!;
             var (x, y) = Cell(square);
@@ -40,7 +40,7 @@ public static class BoardLayout
     // and diagonal neighbours lie two apart.
     private static (int, int) Cell(SceneObject square)
     {
-        var p = square.localPosition * 2f;
+        var p = square.LocalPosition * 2f;
         return ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
     }
 

@@ -29,11 +29,11 @@ public static class MatchScene
         var sounds = assets.Sounds;
 
         var cameraObject = engine.CreateObject("Main Camera");
-        cameraObject.tag = Camera.MainCameraTag;
-        cameraObject.position = new Vector3(0f, 0f, -10f);
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Position = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = CameraSize;
-        camera.backgroundColor = new Rgba(24, 18, 14);
+        camera.OrthographicSize = CameraSize;
+        camera.BackgroundColor = new Rgba(24, 18, 14);
 
         AddSprite(engine, "Table", art.Table, -20, new Vector2(2f * CameraSize * 9f / 16f, 2f * CameraSize));
         AddSprite(engine, "BoardArt", art.Board, -10, new Vector2(Art.GameArt.BoardWorldSize, Art.GameArt.BoardWorldSize));
@@ -66,15 +66,15 @@ public static class MatchScene
     private static SceneObject BuildSquare(Engine engine, SceneObject board, int column, int row, GameAssets assets)
     {
         var square = engine.CreateObject($"Square {(char)('a' + column)}{row + 1}", board);
-        square.localPosition = BoardLayout.SquareCentre(column, row);
-        square.AddComponent<BoxCollider2D>().size = Vector2.One;
+        square.LocalPosition = BoardLayout.SquareCentre(column, row);
+        square.AddComponent<BoxCollider2D>().Size = Vector2.One;
         var highlight = square.AddComponent<SpriteRenderer>();
-        highlight.sprite = assets.Art.Highlight;
-        highlight.sortingOrder = HighlightOrder;
-        highlight.size = Vector2.One;
-        highlight.enabled = false;
-        square.AddComponent<AudioSource>().clip = assets.Sounds.Tap;
-        square.AddComponent<AudioSource>().clip = assets.Sounds.Capture;
+        highlight.Sprite = assets.Art.Highlight;
+        highlight.SortingOrder = HighlightOrder;
+        highlight.Size = Vector2.One;
+        highlight.Enabled = false;
+        square.AddComponent<AudioSource>().Clip = assets.Sounds.Tap;
+        square.AddComponent<AudioSource>().Clip = assets.Sounds.Capture;
         var tile = square.AddComponent<Tile>();
         tile.greenImage = assets.Art.Highlight;
         tile.isBlueKingMaker = row == 7;
@@ -85,18 +85,18 @@ public static class MatchScene
     private static SceneObject BuildPiece(
         Engine engine, SceneObject square, string side, Sprite man, Sprite king, Sprite[] shine, SceneObject resultScreen, Art.GameSounds sounds)
     {
-        var name = (side == Sides.Blue ? "Blue " : "Yellow ") + square.name["Square ".Length..];
+        var name = (side == Sides.Blue ? "Blue " : "Yellow ") + square.Name["Square ".Length..];
         var piece = engine.CreateObject(name);
-        piece.tag = side;
-        piece.position = square.position;
+        piece.Tag = side;
+        piece.Position = square.Position;
         var renderer = piece.AddComponent<SpriteRenderer>();
-        renderer.sprite = man;
-        renderer.sortingOrder = PieceOrder;
-        renderer.size = Vector2.One;
-        piece.AddComponent<AudioSource>().clip = sounds.Promotion;
+        renderer.Sprite = man;
+        renderer.SortingOrder = PieceOrder;
+        renderer.Size = Vector2.One;
+        piece.AddComponent<AudioSource>().Clip = sounds.Promotion;
         var animator = piece.AddComponent<Animator>();
-        animator.frames = shine;
-        animator.enabled = false;
+        animator.Frames = shine;
+        animator.Enabled = false;
         var pawn = piece.AddComponent<Pawn>();
         pawn.tileHolding = square;
         pawn.kingImage = king;
@@ -122,18 +122,18 @@ public static class MatchScene
         // The plate is created first so it draws beneath the text.
         var plate = engine.CreateObject(side + " Score Plate", hud);
         var image = plate.AddComponent<UiImage>();
-        image.sprite = art.ScoreNormal;
-        image.anchor = anchor;
-        image.anchoredPosition = at;
-        image.sizeDelta = new Vector2(560f, 140f);
+        image.Sprite = art.ScoreNormal;
+        image.Anchor = anchor;
+        image.AnchoredPosition = at;
+        image.SizeDelta = new Vector2(560f, 140f);
 
         var line = engine.CreateObject(side + " Score", hud);
         var text = line.AddComponent<UiText>();
-        text.anchor = anchor;
-        text.anchoredPosition = at;
-        text.sizeDelta = new Vector2(520f, 120f);
-        text.fontSize = 64f;
-        text.color = new Rgba(250, 240, 220);
+        text.Anchor = anchor;
+        text.AnchoredPosition = at;
+        text.SizeDelta = new Vector2(520f, 120f);
+        text.FontSize = 64f;
+        text.Color = new Rgba(250, 240, 220);
         var score = line.AddComponent<mangeAiAnd2Player>();
         score.chk = chk;
         score.obj = plate;
@@ -145,24 +145,24 @@ public static class MatchScene
     {
         var art = assets.Art;
         var screen = engine.CreateObject(ResultScreenName, active: false);
-        screen.AddComponent<Canvas>().sortingOrder = 10;
+        screen.AddComponent<Canvas>().SortingOrder = 10;
         AddScaler(screen);
         // Covers the view so a tap on the result screen never reaches the board beneath it.
         var blocker = screen.AddComponent<BoxCollider2D>();
-        blocker.size = new Vector2(40f, 40f);
+        blocker.Size = new Vector2(40f, 40f);
         blocker.IsUi = true;
-        screen.AddComponent<AudioSource>().clip = assets.Sounds.Win;
+        screen.AddComponent<AudioSource>().Clip = assets.Sounds.Win;
         var text = screen.AddComponent<UiText>();
-        text.anchor = new Vector2(0.5f, 0.5f);
-        text.anchoredPosition = new Vector2(0f, 150f);
-        text.sizeDelta = new Vector2(900f, 160f);
-        text.fontSize = 110f;
-        text.color = new Rgba(255, 236, 160);
+        text.Anchor = new Vector2(0.5f, 0.5f);
+        text.AnchoredPosition = new Vector2(0f, 150f);
+        text.SizeDelta = new Vector2(900f, 160f);
+        text.FontSize = 110f;
+        text.Color = new Rgba(255, 236, 160);
 
         AddSprite(engine, "Dim", art.Dim, ResultOrder, new Vector2(40f, 40f), screen);
-        AddSprite(engine, "Panel", art.Panel, ResultOrder + 1, new Vector2(7.6f, 6.4f), screen).localPosition = new Vector3(0f, 0.4f, 0f);
+        AddSprite(engine, "Panel", art.Panel, ResultOrder + 1, new Vector2(7.6f, 6.4f), screen).LocalPosition = new Vector3(0f, 0.4f, 0f);
         var cong = AddSprite(engine, "Cong", art.WinPicture, ResultOrder + 2, new Vector2(3.2f, 3.2f), screen);
-        cong.localPosition = new Vector3(0f, 1.3f, 0f);
+        cong.LocalPosition = new Vector3(0f, 1.3f, 0f);
 
         var result = screen.AddComponent<gameOver>();
         result.cong = cong;
@@ -176,16 +176,16 @@ public static class MatchScene
     {
         var obj = engine.CreateObject(name, parent);
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.sortingOrder = order;
-        renderer.size = size;
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = order;
+        renderer.Size = size;
         return obj;
     }
 
     private static void AddScaler(SceneObject canvas)
     {
         var scaler = canvas.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(1080f, 1920f);
-        scaler.matchWidthOrHeight = 1f;
+        scaler.ReferenceResolution = new Vector2(1080f, 1920f);
+        scaler.MatchWidthOrHeight = 1f;
     }
 }

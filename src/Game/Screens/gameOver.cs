@@ -23,15 +23,15 @@ public sealed class gameOver : Component
 
     protected override void Start()
     {
-        var sound = gameObject.GetComponent<AudioSource>();
-        var text = gameObject.GetComponent<UiText>();
+        var sound = GameObject.GetComponent<AudioSource>();
+        var text = GameObject.GetComponent<UiText>();
         var yellowWon = AppController.yellowKilledCounter < 12;
         string result;
         if (AppController.isPlayingWithAi && yellowWon)
         {
             var picture = cong?.GetComponent<SpriteRenderer>();
-            if (picture is not null) picture.sprite = LoseSprite;
-            if (sound is not null) sound.clip = losesound;
+            if (picture is not null) picture.Sprite = LoseSprite;
+            if (sound is not null) sound.Clip = losesound;
             sound?.Play();
             Engine.Analytics.Report("Ai Won");
             result = "Droid Won";
@@ -56,7 +56,7 @@ public sealed class gameOver : Component
             result = string.IsNullOrEmpty(AppController.player2Name) ? "Player2 wins" : AppController.player2Name;
             mangeAiAnd2Player.PlayerTwoWinnerCounter++;
         }
-        if (text is not null) text.text = result;
+        if (text is not null) text.Text = result;
         Engine.Log.Info($"Match result: {result}");
         PlayerWithDecisionObj?.GetComponent<mangeAiAnd2Player>()?.checkPlayWith();
     }

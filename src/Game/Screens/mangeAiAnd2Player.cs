@@ -30,12 +30,12 @@ public sealed class mangeAiAnd2Player : Component
     private UiText? _text;
     private UiImage? _image;
 
-    protected override void Awake() => _text = gameObject.GetComponent<UiText>();
+    protected override void Awake() => _text = GameObject.GetComponent<UiText>();
 
     protected override void Start()
     {
         _image = obj?.GetComponent<UiImage>();
-        normal = _image?.sprite;
+        normal = _image?.Sprite;
         checkPlayWith();
     }
 
@@ -43,13 +43,13 @@ public sealed class mangeAiAnd2Player : Component
     {
         if (_image is null) return;
         var toMove = chk ? !AppController.isTurn : AppController.isTurn;
-        _image.sprite = toMove ? playerImage : normal;
+        _image.Sprite = toMove ? playerImage : normal;
     }
 
     /// <summary>Shows this line's label and tally.</summary>
     public void checkPlayWith()
     {
-        if (_text is not null) _text.text = Label();
+        if (_text is not null) _text.Text = Label();
     }
 
     private string Label()

@@ -7,13 +7,13 @@ public sealed class AudioClip
     public AudioClip(string name, float[] samples, int sampleRate = 44100)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "The sample rate must be positive.");
-        this.name = name;
+        this.Name = name;
         Samples = samples;
         SampleRate = sampleRate;
     }
 
     /// <summary>Name, for logs and tests.</summary>
-    public string name { get; }
+    public string Name { get; }
 
     /// <summary>Mono samples.</summary>
     public float[] Samples { get; }
@@ -22,8 +22,8 @@ public sealed class AudioClip
     public int SampleRate { get; }
 
     /// <summary>Duration in seconds.</summary>
-    public float length => (float)Samples.Length / SampleRate;
+    public float Length => (float)Samples.Length / SampleRate;
 
     /// <inheritdoc/>
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

@@ -4,28 +4,28 @@ namespace Checkers.Platform;
 public sealed class AudioSource : Component
 {
     /// <summary>The clip <see cref="Play"/> plays.</summary>
-    public AudioClip? clip { get; set; }
+    public AudioClip? Clip { get; set; }
 
     /// <summary>Volume 0..1.</summary>
-    public float volume { get; set; } = 1f;
+    public float Volume { get; set; } = 1f;
 
     /// <summary>Loops the clip until stopped.</summary>
-    public bool loop { get; set; }
+    public bool Loop { get; set; }
 
     /// <summary>Silences this source while it keeps playing.</summary>
-    public bool mute { get; set; }
+    public bool Mute { get; set; }
 
     /// <summary>Starts the clip from the beginning (restarting it if it plays).</summary>
     public void Play()
     {
-        if (clip is not null) Engine.Audio.Play(this);
+        if (Clip is not null) Engine.Audio.Play(this);
     }
 
     /// <summary>Stops the clip.</summary>
     public void Stop() => Engine.Audio.Stop(this);
 
     /// <summary>True while the clip is sounding.</summary>
-    public bool isPlaying => Engine.Audio.IsPlaying(this);
+    public bool IsPlaying => Engine.Audio.IsPlaying(this);
 
     /// <inheritdoc/>
     protected internal override void OnDisable() => Engine.Audio.Stop(this);

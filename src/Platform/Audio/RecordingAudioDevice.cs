@@ -22,7 +22,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
     /// <inheritdoc/>
     public void Play(AudioSource source)
     {
-        if (source.clip is { } clip) _played.Add(new PlayedSound(clip.name, source.gameObject.name));
+        if (source.Clip is { } clip) _played.Add(new PlayedSound(clip.Name, source.GameObject.Name));
         _timing.Play(source);
     }
 

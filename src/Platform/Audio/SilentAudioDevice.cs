@@ -15,7 +15,7 @@ internal sealed class SilentAudioDevice : IAudioDevice
     public void Play(AudioSource source)
     {
         Stop(source);
-        if (source.clip is { } clip) _playing.Add((source, clip.length));
+        if (source.Clip is { } clip) _playing.Add((source, clip.Length));
     }
 
     /// <inheritdoc/>
@@ -40,7 +40,7 @@ internal sealed class SilentAudioDevice : IAudioDevice
         for (var i = _playing.Count - 1; i >= 0; i--)
         {
             var (source, remaining) = _playing[i];
-            if (source.loop) continue;
+            if (source.Loop) continue;
             remaining -= seconds;
             if (remaining <= 0) _playing.RemoveAt(i);
             else _playing[i] = (source, remaining);

@@ -20,35 +20,35 @@ public abstract class Component
     private bool _enabled = true;
 
     /// <summary>The object this component is attached to.</summary>
-    public SceneObject gameObject { get; internal set; } = null!;
+    public SceneObject GameObject { get; internal set; } = null!;
 
     /// <summary>The engine running this component.</summary>
-    public Engine Engine => gameObject.Engine;
+    public Engine Engine => GameObject.Engine;
 
     internal bool IsStarted { get; set; }
     internal bool IsAwake { get; set; }
     internal bool IsEnabledCalled { get; set; }
 
     /// <summary>Whether the component takes part in frames. Toggling it calls OnEnable/OnDisable while the object is active.</summary>
-    public bool enabled
+    public bool Enabled
     {
         get => _enabled;
         set
         {
             if (_enabled == value) return;
             _enabled = value;
-            gameObject.Engine.RefreshEnabledState(this);
+            Engine.RefreshEnabledState(this);
         }
     }
 
     /// <summary>True when the component is enabled and its object is active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => _enabled && gameObject.activeInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && GameObject.ActiveInHierarchy;
 
     /// <summary>The object's tag.</summary>
-    public string tag => gameObject.tag;
+    public string Tag => GameObject.Tag;
 
     /// <summary>Shortcut for <see cref="SceneObject.GetComponent{T}"/> on this object.</summary>
-    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     /// <summary>Calls the method <paramref name="methodName"/> of this component after <paramref name="delaySeconds"/> of scaled time.</summary>
     public void Invoke(string methodName, float delaySeconds) => Engine.Invoker.Schedule(this, methodName, delaySeconds);

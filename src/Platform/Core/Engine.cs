@@ -83,7 +83,7 @@ public sealed class Engine
         get
         {
             foreach (var c in _cameras)
-                if (c.isActiveAndEnabled && c.tag == Camera.MainCameraTag) return c;
+                if (c.IsActiveAndEnabled && c.Tag == Camera.MainCameraTag) return c;
             return null;
         }
     }
@@ -115,7 +115,7 @@ public sealed class Engine
     public SceneObject? Find(string name)
     {
         foreach (var o in _objects)
-            if (!o.IsDestroyed && o.activeInHierarchy && o.name == name) return o;
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name) return o;
         return null;
     }
 
@@ -130,7 +130,7 @@ public sealed class Engine
         for (var i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (c.IsStarted && c.enabled && c.gameObject.activeInHierarchy) c.Update();
+            if (c.IsStarted && c.Enabled && c.GameObject.ActiveInHierarchy) c.Update();
         }
         Audio.Update(Time.UnscaledDeltaTime);
         Scenes.ApplyPendingLoad();
@@ -149,7 +149,7 @@ public sealed class Engine
         _startScratch.AddRange(_pendingStart);
         foreach (var c in _startScratch)
         {
-            if (c.IsStarted || c.gameObject.IsDestroyed || !c.isActiveAndEnabled) continue;
+            if (c.IsStarted || c.GameObject.IsDestroyed || !c.IsActiveAndEnabled) continue;
             c.IsStarted = true;
             _pendingStart.Remove(c);
             c.Start();
@@ -166,21 +166,21 @@ public sealed class Engine
         RefreshEnabledState(c);
     }
 
-    internal void RefreshEnabledState(Component c)
+    internal static void RefreshEnabledState(Component c)
     {
         if (!c.IsAwake) return;
-        var shouldBeEnabled = c.enabled && c.gameObject.activeInHierarchy && !c.gameObject.IsDestroyed;
+        var shouldBeEnabled = c.Enabled && c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed;
         if (shouldBeEnabled == c.IsEnabledCalled) return;
         c.IsEnabledCalled = shouldBeEnabled;
         if (shouldBeEnabled) c.OnEnable();
         else c.OnDisable();
     }
 
-    internal void RefreshHierarchy(SceneObject obj)
+    internal static void RefreshHierarchy(SceneObject obj)
     {
         obj.UpdateActiveInHierarchy();
         foreach (var c in obj.Components) RefreshEnabledState(c);
-        foreach (var child in obj.children) RefreshHierarchy(child);
+        foreach (var child in obj.Children) RefreshHierarchy(child);
     }
 
     /// <summary>Starts a new scene: objects of the previous one that do not survive loads are disabled and dropped.</summary>
@@ -193,10 +193,10 @@ public sealed class Engine
             foreach (var c in o.Components) RefreshEnabledState(c);
         }
         _objects.RemoveAll(o => o.IsDestroyed);
-        _components.RemoveAll(c => c.gameObject.IsDestroyed);
-        _pendingAdd.RemoveAll(c => c.gameObject.IsDestroyed);
-        _pendingStart.RemoveAll(c => c.gameObject.IsDestroyed);
-        _cameras.RemoveAll(c => c.gameObject.IsDestroyed);
+        _components.RemoveAll(c => c.GameObject.IsDestroyed);
+        _pendingAdd.RemoveAll(c => c.GameObject.IsDestroyed);
+        _pendingStart.RemoveAll(c => c.GameObject.IsDestroyed);
+        _cameras.RemoveAll(c => c.GameObject.IsDestroyed);
         Invoker.DropDestroyed();
         _sceneHandle++;
     }
@@ -204,7 +204,7 @@ public sealed class Engine
     private static bool IsKept(SceneObject o)
     {
         var root = o;
-        while (root.parent is not null) root = root.parent;
+        while (root.Parent is not null) root = root.Parent;
         return root.SurvivesLoads;
     }
 

@@ -4,16 +4,16 @@ namespace Checkers.Platform;
 public sealed class GameTime
 {
     /// <summary>Multiplier applied to frame time; 0 pauses scaled time.</summary>
-    public float timeScale { get; set; } = 1f;
+    public float TimeScale { get; set; } = 1f;
 
     /// <summary>Scaled seconds of the current frame.</summary>
-    public float deltaTime { get; private set; }
+    public float DeltaTime { get; private set; }
 
     /// <summary>Real seconds of the current frame (capped).</summary>
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Scaled seconds since the engine started.</summary>
-    public double time { get; private set; }
+    public double Time { get; private set; }
 
     /// <summary>Real seconds since the engine started.</summary>
     public double UnscaledTime { get; private set; }
@@ -24,8 +24,8 @@ public sealed class GameTime
     internal void Advance(float unscaled)
     {
         UnscaledDeltaTime = unscaled;
-        deltaTime = unscaled * timeScale;
-        time += deltaTime;
+        DeltaTime = unscaled * TimeScale;
+        Time += DeltaTime;
         UnscaledTime += unscaled;
         FrameCount++;
     }

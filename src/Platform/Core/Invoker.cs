@@ -12,7 +12,7 @@ public sealed class Invoker
     internal Invoker(Engine engine) => _engine = engine;
 
     internal void Schedule(Component target, string method, float delay) =>
-        _entries.Add(new Entry(target, method, _engine.Time.time + Math.Max(0f, delay)));
+        _entries.Add(new Entry(target, method, _engine.Time.Time + Math.Max(0f, delay)));
 
     internal void Cancel(Component target, string method) =>
         _entries.RemoveAll(e => ReferenceEquals(e.Target, target) && e.Method == method);
@@ -27,7 +27,7 @@ public sealed class Invoker
     internal void RunDue()
     {
         if (_entries.Count == 0) return;
-        var now = _engine.Time.time;
+        var now = _engine.Time.Time;
         _due.Clear();
         foreach (var e in _entries)
             if (e.DueTime <= now) _due.Add(e);
@@ -36,10 +36,10 @@ public sealed class Invoker
         foreach (var e in _due)
         {
             // An earlier call of this batch may have cancelled this one.
-            if (!_entries.Remove(e) || e.Target.gameObject.IsDestroyed) continue;
+            if (!_entries.Remove(e) || e.Target.GameObject.IsDestroyed) continue;
             _engine.Messages.Invoke(e.Target, e.Method, null);
         }
     }
 
-    internal void DropDestroyed() => _entries.RemoveAll(e => e.Target.gameObject.IsDestroyed);
+    internal void DropDestroyed() => _entries.RemoveAll(e => e.Target.GameObject.IsDestroyed);
 }

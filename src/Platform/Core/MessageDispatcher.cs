@@ -21,13 +21,13 @@ public sealed class MessageDispatcher
     /// <returns>True when at least one component answered.</returns>
     public bool Send(SceneObject target, string method, object? argument)
     {
-        if (!target.activeInHierarchy || target.IsDestroyed) return false;
+        if (!target.ActiveInHierarchy || target.IsDestroyed) return false;
         var answered = false;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
             answered |= Invoke(components[i], method, argument);
         if (!answered && _unanswered.Add(method))
-            _log.Warn($"Message \"{method}\" sent to '{target.name}' has no receiver");
+            _log.Warn($"Message \"{method}\" sent to '{target.Name}' has no receiver");
         return answered;
     }
 

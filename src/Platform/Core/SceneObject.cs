@@ -17,7 +17,7 @@ public sealed class SceneObject
     internal SceneObject(Engine engine, string name, int sceneHandle)
     {
         Engine = engine;
-        this.name = name;
+        this.Name = name;
         SceneHandle = sceneHandle;
     }
 
@@ -25,13 +25,13 @@ public sealed class SceneObject
     public Engine Engine { get; }
 
     /// <summary>The object's name, used by <see cref="Engine.Find"/>.</summary>
-    public string name { get; set; }
+    public string Name { get; set; }
 
     /// <summary>Free-form tag; the game uses it for the side a piece belongs to.</summary>
-    public string tag { get; set; } = "Untagged";
+    public string Tag { get; set; } = "Untagged";
 
     /// <summary>Layer index 0..31, for layer masks of physics queries.</summary>
-    public int layer { get; set; }
+    public int Layer { get; set; }
 
     /// <summary>Handle of the scene load the object belongs to; <see cref="SurvivesLoads"/> objects keep theirs but are not unloaded.</summary>
     internal int SceneHandle { get; }
@@ -42,51 +42,51 @@ public sealed class SceneObject
     internal bool IsDestroyed { get; set; }
 
     /// <summary>The parent object, or null for a root object.</summary>
-    public SceneObject? parent { get; private set; }
+    public SceneObject? Parent { get; private set; }
 
     /// <summary>Children in the order they were attached.</summary>
-    public IReadOnlyList<SceneObject> children => _children;
+    public IReadOnlyList<SceneObject> Children => _children;
 
     /// <summary>Components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>The object's own active flag.</summary>
-    public bool activeSelf => _activeSelf;
+    public bool ActiveSelf => _activeSelf;
 
     /// <summary>True when this object and all its ancestors are active.</summary>
-    public bool activeInHierarchy { get; private set; } = true;
+    public bool ActiveInHierarchy { get; private set; } = true;
 
     /// <summary>Position relative to the parent (world position for a root object).</summary>
-    public Vector3 localPosition
+    public Vector3 LocalPosition
     {
         get => _localPosition;
         set => _localPosition = value;
     }
 
     /// <summary>World position: the sum of the local positions up the hierarchy.</summary>
-    public Vector3 position
+    public Vector3 Position
     {
-        get => parent is null ? _localPosition : parent.position + _localPosition;
-        set => _localPosition = parent is null ? value : value - parent.position;
+        get => Parent is null ? _localPosition : Parent.Position + _localPosition;
+        set => _localPosition = Parent is null ? value : value - Parent.Position;
     }
 
     /// <summary>Attaches this object under <paramref name="newParent"/> (or makes it a root), keeping its world position.</summary>
     public void SetParent(SceneObject? newParent)
     {
-        if (ReferenceEquals(parent, newParent)) return;
+        if (ReferenceEquals(Parent, newParent)) return;
         if (newParent is not null && (ReferenceEquals(newParent, this) || newParent.IsDescendantOf(this)))
-            throw new InvalidOperationException($"'{name}' cannot be parented under its own descendant '{newParent.name}'.");
-        var world = position;
-        parent?._children.Remove(this);
-        parent = newParent;
+            throw new InvalidOperationException($"'{Name}' cannot be parented under its own descendant '{newParent.Name}'.");
+        var world = Position;
+        Parent?._children.Remove(this);
+        Parent = newParent;
         newParent?._children.Add(this);
-        position = world;
+        Position = world;
         Engine.RefreshHierarchy(this);
     }
 
     private bool IsDescendantOf(SceneObject other)
     {
-        for (var p = parent; p is not null; p = p.parent)
+        for (var p = Parent; p is not null; p = p.Parent)
             if (ReferenceEquals(p, other)) return true;
         return false;
     }
@@ -101,16 +101,16 @@ public sealed class SceneObject
 
     internal bool UpdateActiveInHierarchy()
     {
-        var now = _activeSelf && (parent is null || parent.activeInHierarchy);
-        if (now == activeInHierarchy) return false;
-        activeInHierarchy = now;
+        var now = _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+        if (now == ActiveInHierarchy) return false;
+        ActiveInHierarchy = now;
         return true;
     }
 
     /// <summary>Adds a component; it wakes at once and is enabled if the object is active.</summary>
     public T AddComponent<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>() where T : Component, new()
     {
-        var component = new T { gameObject = this };
+        var component = new T { GameObject = this };
         _components.Add(component);
         Engine.OnComponentAdded(component);
         return component;
@@ -142,5 +142,5 @@ public sealed class SceneObject
     public bool SendMessage(string methodName, object? argument = null) => Engine.Messages.Send(this, methodName, argument);
 
     /// <inheritdoc/>
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

@@ -14,13 +14,13 @@ public enum ScreenOrientation
 public sealed class ScreenState
 {
     /// <summary>View width in pixels.</summary>
-    public int width { get; private set; } = 540;
+    public int Width { get; private set; } = 540;
 
     /// <summary>View height in pixels.</summary>
-    public int height { get; private set; } = 960;
+    public int Height { get; private set; } = 960;
 
     /// <summary>Requested orientation; the desktop window is portrait whatever is asked.</summary>
-    public ScreenOrientation orientation { get; set; } = ScreenOrientation.Portrait;
+    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.Portrait;
 
     /// <summary>Frames per second the host paces to.</summary>
     public int TargetFrameRate { get; set; } = 60;
@@ -32,7 +32,7 @@ public sealed class ScreenState
     public void SetSize(int newWidth, int newHeight)
     {
         if (newWidth <= 0 || newHeight <= 0) throw new ArgumentOutOfRangeException(nameof(newWidth), "The view must have a positive size.");
-        width = newWidth;
-        height = newHeight;
+        Width = newWidth;
+        Height = newHeight;
     }
 }

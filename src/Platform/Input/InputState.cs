@@ -31,13 +31,13 @@ public sealed class InputState
     private bool _backPending;
 
     /// <summary>Number of touches in this frame (including one that ended in this frame).</summary>
-    public int touchCount => _touches.Count;
+    public int TouchCount => _touches.Count;
 
     /// <summary>The touch with this index in this frame.</summary>
     public Touch GetTouch(int index) => _touches[index];
 
     /// <summary>Latest pointer position in screen pixels (origin top-left), with or without a touch.</summary>
-    public Vector2 mousePosition { get; private set; }
+    public Vector2 MousePosition { get; private set; }
 
     /// <summary>True in the frame in which the back key (Escape) went down.</summary>
     public bool BackKeyDown { get; private set; }
@@ -63,13 +63,13 @@ public sealed class InputState
             c.PressPosition = screen;
         }
         c.IsDown = true;
-        if (id == 0) mousePosition = screen;
+        if (id == 0) MousePosition = screen;
     }
 
     /// <summary>Host: the pointer moved (whether or not the contact is down).</summary>
     public void PointerMove(int id, Vector2 screen)
     {
-        if (id == 0) mousePosition = screen;
+        if (id == 0) MousePosition = screen;
         var c = Get(id);
         if (c is not null) c.Position = screen;
     }
@@ -82,7 +82,7 @@ public sealed class InputState
         c.Position = screen;
         c.IsDown = false;
         c.UpLatched = true;
-        if (id == 0) mousePosition = screen;
+        if (id == 0) MousePosition = screen;
     }
 
     /// <summary>Host: the back key (Escape) went down.</summary>

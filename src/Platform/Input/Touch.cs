@@ -22,4 +22,4 @@ public enum TouchPhase
 }
 
 /// <summary>One finger in one frame: its id, screen position (pixels, origin top-left) and phase.</summary>
-public readonly record struct Touch(int fingerId, Vector2 position, TouchPhase phase);
+public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase);

@@ -6,10 +6,10 @@ namespace Checkers.Platform;
 public sealed class BoxCollider2D : Collider2D
 {
     /// <summary>Width and height in world units.</summary>
-    public Vector2 size { get; set; } = Vector2.One;
+    public Vector2 Size { get; set; } = Vector2.One;
 
     /// <inheritdoc/>
-    public override Vector2 Extents => size / 2f;
+    public override Vector2 Extents => Size / 2f;
 
     /// <inheritdoc/>
     public override bool OverlapPoint(Vector2 point)

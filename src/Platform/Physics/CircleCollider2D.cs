@@ -6,11 +6,11 @@ namespace Checkers.Platform;
 public sealed class CircleCollider2D : Collider2D
 {
     /// <summary>Radius in world units.</summary>
-    public float radius { get; set; } = 0.5f;
+    public float Radius { get; set; } = 0.5f;
 
     /// <inheritdoc/>
-    public override Vector2 Extents => new(radius, radius);
+    public override Vector2 Extents => new(Radius, Radius);
 
     /// <inheritdoc/>
-    public override bool OverlapPoint(Vector2 point) => Vector2.DistanceSquared(point, Center) <= radius * radius;
+    public override bool OverlapPoint(Vector2 point) => Vector2.DistanceSquared(point, Center) <= Radius * Radius;
 }

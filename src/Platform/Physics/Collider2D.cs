@@ -3,13 +3,13 @@ using System.Numerics;
 namespace Checkers.Platform;
 
 /// <summary>
-/// A 2D collider in world space, centred on its object's position plus <see cref="offset"/>.
+/// A 2D collider in world space, centred on its object's position plus <see cref="Offset"/>.
 /// Only active, enabled colliders answer queries.
 /// </summary>
 public abstract class Collider2D : Component
 {
     /// <summary>Offset of the shape's centre from the object's position.</summary>
-    public Vector2 offset { get; set; }
+    public Vector2 Offset { get; set; }
 
     /// <summary>Draw order used when colliders overlap and no sprite renderer on the object gives one.</summary>
     public int SortingOrder { get; set; }
@@ -22,8 +22,8 @@ public abstract class Collider2D : Component
     {
         get
         {
-            var p = gameObject.position;
-            return new Vector2(p.X, p.Y) + offset;
+            var p = GameObject.Position;
+            return new Vector2(p.X, p.Y) + Offset;
         }
     }
 
@@ -38,8 +38,8 @@ public abstract class Collider2D : Component
     {
         get
         {
-            var renderer = gameObject.GetComponent<SpriteRenderer>();
-            return (IsUi ? 1 : 0, renderer?.sortingOrder ?? SortingOrder);
+            var renderer = GameObject.GetComponent<SpriteRenderer>();
+            return (IsUi ? 1 : 0, renderer?.SortingOrder ?? SortingOrder);
         }
     }
 

@@ -72,5 +72,5 @@ public sealed class Physics2D
     }
 
     private bool Eligible(Collider2D c, int layerMask) =>
-        (layerMask & (1 << c.gameObject.layer)) != 0 && (ModalBlocker is null || c.IsUi);
+        (layerMask & (1 << c.GameObject.Layer)) != 0 && (ModalBlocker is null || c.IsUi);
 }

@@ -2,7 +2,7 @@ namespace Checkers.Platform;
 
 /// <summary>
 /// A looping flip-book on the object's sprite renderer, driven by its enabled flag. Each cycle shows the frames
-/// at <see cref="framesPerSecond"/>, then holds frame 0 for <see cref="holdSeconds"/>, so an idle board redraws rarely.
+/// at <see cref="FramesPerSecond"/>, then holds frame 0 for <see cref="HoldSeconds"/>, so an idle board redraws rarely.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -10,27 +10,27 @@ public sealed class Animator : Component
     private double _startTime;
 
     /// <summary>The frames; frame 0 is the resting picture.</summary>
-    public Sprite[] frames { get; set; } = [];
+    public Sprite[] Frames { get; set; } = [];
 
     /// <summary>Playback speed of the frames.</summary>
-    public float framesPerSecond { get; set; } = 12f;
+    public float FramesPerSecond { get; set; } = 12f;
 
     /// <summary>Seconds frame 0 is held between cycles.</summary>
-    public float holdSeconds { get; set; } = 2f;
+    public float HoldSeconds { get; set; } = 2f;
 
     /// <inheritdoc/>
-    protected internal override void Awake() => _renderer = gameObject.GetComponent<SpriteRenderer>();
+    protected internal override void Awake() => _renderer = GameObject.GetComponent<SpriteRenderer>();
 
     /// <inheritdoc/>
-    protected internal override void OnEnable() => _startTime = Engine.Time.time;
+    protected internal override void OnEnable() => _startTime = Engine.Time.Time;
 
     /// <inheritdoc/>
     protected internal override void Update()
     {
-        if (_renderer is null || frames.Length == 0) return;
-        var cycle = frames.Length / framesPerSecond + holdSeconds;
-        var t = (Engine.Time.time - _startTime) % cycle;
-        var index = (int)(t * framesPerSecond);
-        _renderer.sprite = frames[index < frames.Length ? index : 0];
+        if (_renderer is null || Frames.Length == 0) return;
+        var cycle = Frames.Length / FramesPerSecond + HoldSeconds;
+        var t = (Engine.Time.Time - _startTime) % cycle;
+        var index = (int)(t * FramesPerSecond);
+        _renderer.Sprite = Frames[index < Frames.Length ? index : 0];
     }
 }

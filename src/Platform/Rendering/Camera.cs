@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Checkers.Platform;
 
 /// <summary>
-/// Orthographic camera centred on its object. <see cref="orthographicSize"/> is half the view height in world units;
-/// <see cref="aspect"/> (width / height) sets the view width and defaults to the screen's.
+/// Orthographic camera centred on its object. <see cref="OrthographicSize"/> is half the view height in world units;
+/// <see cref="Aspect"/> (width / height) sets the view width and defaults to the screen's.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -14,15 +14,15 @@ public sealed class Camera : Component
     private float? _aspect;
 
     /// <summary>Half the view height in world units.</summary>
-    public float orthographicSize { get; set; } = 5f;
+    public float OrthographicSize { get; set; } = 5f;
 
     /// <summary>Colour the view is cleared to.</summary>
-    public Rgba backgroundColor { get; set; } = Rgba.Black;
+    public Rgba BackgroundColor { get; set; } = Rgba.Black;
 
     /// <summary>Width / height of the view; setting it overrides the screen's.</summary>
-    public float aspect
+    public float Aspect
     {
-        get => _aspect ?? (float)Engine.Screen.width / Engine.Screen.height;
+        get => _aspect ?? (float)Engine.Screen.Width / Engine.Screen.Height;
         set => _aspect = value;
     }
 
@@ -30,25 +30,25 @@ public sealed class Camera : Component
     public void ResetAspect() => _aspect = null;
 
     /// <summary>World units per screen pixel, horizontally and vertically.</summary>
-    public Vector2 UnitsPerPixel => new(2f * orthographicSize * aspect / Engine.Screen.width, 2f * orthographicSize / Engine.Screen.height);
+    public Vector2 UnitsPerPixel => new(2f * OrthographicSize * Aspect / Engine.Screen.Width, 2f * OrthographicSize / Engine.Screen.Height);
 
     /// <summary>Screen pixels (origin top-left, y down) to world units (y up).</summary>
     public Vector2 ScreenToWorld(Vector2 screen)
     {
         var upp = UnitsPerPixel;
-        var p = gameObject.position;
+        var p = GameObject.Position;
         return new Vector2(
-            p.X + (screen.X - Engine.Screen.width / 2f) * upp.X,
-            p.Y - (screen.Y - Engine.Screen.height / 2f) * upp.Y);
+            p.X + (screen.X - Engine.Screen.Width / 2f) * upp.X,
+            p.Y - (screen.Y - Engine.Screen.Height / 2f) * upp.Y);
     }
 
     /// <summary>World units to screen pixels (origin top-left).</summary>
     public Vector2 WorldToScreen(Vector2 world)
     {
         var upp = UnitsPerPixel;
-        var p = gameObject.position;
+        var p = GameObject.Position;
         return new Vector2(
-            Engine.Screen.width / 2f + (world.X - p.X) / upp.X,
-            Engine.Screen.height / 2f - (world.Y - p.Y) / upp.Y);
+            Engine.Screen.Width / 2f + (world.X - p.X) / upp.X,
+            Engine.Screen.Height / 2f - (world.Y - p.Y) / upp.Y);
     }
 }

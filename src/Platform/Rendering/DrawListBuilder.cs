@@ -38,9 +38,9 @@ public sealed class DrawListBuilder
     {
         var list = Current;
         list.Clear();
-        list.ViewSize = (_engine.Screen.width, _engine.Screen.height);
+        list.ViewSize = (_engine.Screen.Width, _engine.Screen.Height);
         var camera = _engine.MainCamera;
-        list.ClearColor = camera?.backgroundColor ?? Rgba.Black;
+        list.ClearColor = camera?.BackgroundColor ?? Rgba.Black;
         if (camera is not null) EmitWorld(list, camera);
         if (_ui.Count > 0)
         {
@@ -55,21 +55,21 @@ public sealed class DrawListBuilder
         var upp = camera.UnitsPerPixel;
         foreach (var r in _renderers)
         {
-            var sprite = r.sprite;
-            if (sprite is null || r.color.a == 0) continue;
-            var p = r.gameObject.position;
+            var sprite = r.Sprite;
+            if (sprite is null || r.Color.A == 0) continue;
+            var p = r.GameObject.Position;
             var size = r.WorldSize;
             var centre = camera.WorldToScreen(new System.Numerics.Vector2(p.X, p.Y));
             var w = size.X / upp.X;
             var h = size.Y / upp.Y;
-            list.Add(new DrawCommand(DrawKind.Sprite, centre.X - w / 2f, centre.Y - h / 2f, w, h, r.color, sprite, sprite.Version));
+            list.Add(new DrawCommand(DrawKind.Sprite, centre.X - w / 2f, centre.Y - h / 2f, w, h, r.Color, sprite, sprite.Version));
         }
     }
 
     // Cached delegates: List.Sort(IComparer) wraps the comparer in a new delegate on every call.
     private static readonly Comparison<SpriteRenderer> RendererOrder = (a, b) =>
     {
-        var byOrder = a.sortingOrder.CompareTo(b.sortingOrder);
+        var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
         return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
     };
 

@@ -1,7 +1,7 @@
 namespace Checkers.Platform;
 
 /// <summary>An 8-bit-per-channel colour.</summary>
-public readonly record struct Rgba(byte r, byte g, byte b, byte a = 255)
+public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 {
     /// <summary>Opaque white: draws a sprite with its own colours.</summary>
     public static readonly Rgba White = new(255, 255, 255);

@@ -8,31 +8,31 @@ namespace Checkers.Platform;
 public sealed class Sprite
 {
     /// <summary>Creates a sprite over an RGBA buffer of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public Sprite(string name, int width, int height, byte[] pixels, float pixelsPerUnit = 100f)
+    public Sprite(string name, int width, int height, byte[] pixels, float PixelsPerUnit = 100f)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A sprite needs a positive size.");
         if (pixels.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
-        this.name = name;
-        this.width = width;
-        this.height = height;
+        this.Name = name;
+        this.Width = width;
+        this.Height = height;
         Pixels = pixels;
-        this.pixelsPerUnit = pixelsPerUnit;
+        this.PixelsPerUnit = PixelsPerUnit;
     }
 
     /// <summary>Name, for logs and tests.</summary>
-    public string name { get; }
+    public string Name { get; }
 
     /// <summary>Width in pixels.</summary>
-    public int width { get; }
+    public int Width { get; }
 
     /// <summary>Height in pixels.</summary>
-    public int height { get; }
+    public int Height { get; }
 
     /// <summary>RGBA bytes, row-major from the top row.</summary>
     public byte[] Pixels { get; }
 
     /// <summary>Pixels per world unit, for the sprite's natural world size.</summary>
-    public float pixelsPerUnit { get; }
+    public float PixelsPerUnit { get; }
 
     /// <summary>Changes whenever the pixels change.</summary>
     public int Version { get; private set; }
@@ -41,5 +41,5 @@ public sealed class Sprite
     public void MarkChanged() => Version++;
 
     /// <inheritdoc/>
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

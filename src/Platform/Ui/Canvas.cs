@@ -4,8 +4,8 @@ namespace Checkers.Platform;
 public sealed class Canvas : Component
 {
     /// <summary>Higher orders draw on top of lower ones.</summary>
-    public int sortingOrder { get; set; }
+    public int SortingOrder { get; set; }
 
     /// <summary>Screen pixels per canvas unit, from the object's <see cref="CanvasScaler"/> (1 without one).</summary>
-    public float ScaleFactor => gameObject.GetComponent<CanvasScaler>()?.ScaleFactor ?? 1f;
+    public float ScaleFactor => GameObject.GetComponent<CanvasScaler>()?.ScaleFactor ?? 1f;
 }

@@ -4,24 +4,24 @@ namespace Checkers.Platform;
 
 /// <summary>
 /// Scales a canvas with the screen: scale = 2^((1 − m)·log2(w / refW) + m·log2(h / refH)),
-/// where m is <see cref="matchWidthOrHeight"/> (0 fits the width, 1 the height).
+/// where m is <see cref="MatchWidthOrHeight"/> (0 fits the width, 1 the height).
 /// </summary>
 public sealed class CanvasScaler : Component
 {
     /// <summary>The layout's design resolution.</summary>
-    public Vector2 referenceResolution { get; set; } = new(1080, 1920);
+    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
 
     /// <summary>0 fits the width, 1 the height, between blends in log space.</summary>
-    public float matchWidthOrHeight { get; set; }
+    public float MatchWidthOrHeight { get; set; }
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor
     {
         get
         {
-            var w = MathF.Log2(Engine.Screen.width / referenceResolution.X);
-            var h = MathF.Log2(Engine.Screen.height / referenceResolution.Y);
-            return MathF.Pow(2f, (1f - matchWidthOrHeight) * w + matchWidthOrHeight * h);
+            var w = MathF.Log2(Engine.Screen.Width / ReferenceResolution.X);
+            var h = MathF.Log2(Engine.Screen.Height / ReferenceResolution.Y);
+            return MathF.Pow(2f, (1f - MatchWidthOrHeight) * w + MatchWidthOrHeight * h);
         }
     }
 }

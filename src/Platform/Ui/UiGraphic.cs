@@ -9,16 +9,16 @@ namespace Checkers.Platform;
 public abstract class UiGraphic : Component
 {
     /// <summary>Point of the screen the rectangle hangs from: (0, 0) top-left, (1, 1) bottom-right.</summary>
-    public Vector2 anchor { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>Offset of the rectangle's centre from the anchor, in canvas units (y down).</summary>
-    public Vector2 anchoredPosition { get; set; }
+    public Vector2 AnchoredPosition { get; set; }
 
     /// <summary>Size in canvas units.</summary>
-    public Vector2 sizeDelta { get; set; } = new(100, 100);
+    public Vector2 SizeDelta { get; set; } = new(100, 100);
 
     /// <summary>Tint.</summary>
-    public Rgba color { get; set; } = Rgba.White;
+    public Rgba Color { get; set; } = Rgba.White;
 
     internal int Sequence { get; private set; }
 
@@ -27,7 +27,7 @@ public abstract class UiGraphic : Component
     {
         get
         {
-            for (var o = gameObject; o is not null; o = o.parent)
+            for (var o = GameObject; o is not null; o = o.Parent)
             {
                 var c = o.GetComponent<Canvas>();
                 if (c is not null) return c;
@@ -36,7 +36,7 @@ public abstract class UiGraphic : Component
         }
     }
 
-    internal int CanvasOrder => Canvas?.sortingOrder ?? 0;
+    internal int CanvasOrder => Canvas?.SortingOrder ?? 0;
 
     /// <summary>The rectangle on screen, in pixels: x, y of the top-left corner, width, height.</summary>
     public (float X, float Y, float Width, float Height) ScreenRect
@@ -44,10 +44,10 @@ public abstract class UiGraphic : Component
         get
         {
             var scale = Canvas?.ScaleFactor ?? 1f;
-            var w = sizeDelta.X * scale;
-            var h = sizeDelta.Y * scale;
-            var cx = anchor.X * Engine.Screen.width + anchoredPosition.X * scale;
-            var cy = anchor.Y * Engine.Screen.height + anchoredPosition.Y * scale;
+            var w = SizeDelta.X * scale;
+            var h = SizeDelta.Y * scale;
+            var cx = Anchor.X * Engine.Screen.Width + AnchoredPosition.X * scale;
+            var cy = Anchor.Y * Engine.Screen.Height + AnchoredPosition.Y * scale;
             return (cx - w / 2f, cy - h / 2f, w, h);
         }
     }

@@ -9,8 +9,8 @@ public class AudioSourceTests
         var host = new HeadlessHost { FrameSeconds = Frame };
         var source = host.Engine.CreateObject("speaker").AddComponent<AudioSource>();
         // A quarter of a second: four frames.
-        source.clip = new AudioClip("move", new float[11025], 44100);
-        source.loop = loop;
+        source.Clip = new AudioClip("move", new float[11025], 44100);
+        source.Loop = loop;
         return (host, source);
     }
 
@@ -19,15 +19,15 @@ public class AudioSourceTests
     [InlineData(false, 1f, 4, false)]
     [InlineData(false, 0f, 4, false)]
     [InlineData(true, 1f, 100, true)]
-    public void AClipSoundsForItsLengthInRealTime(bool loop, float timeScale, int frames, bool playing)
+    public void AClipSoundsForItsLengthInRealTime(bool loop, float TimeScale, int frames, bool playing)
     {
         var (host, source) = Setup(loop);
-        host.Engine.Time.timeScale = timeScale;
+        host.Engine.Time.TimeScale = TimeScale;
 
         source.Play();
         host.Step(frames);
 
-        Assert.Equal(playing, source.isPlaying);
+        Assert.Equal(playing, source.IsPlaying);
         Assert.Equal([new RecordingAudioDevice.PlayedSound("move", "speaker")], host.Audio.Played);
     }
 
@@ -40,7 +40,7 @@ public class AudioSourceTests
         source.Play();
         host.Step(3);
 
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
         Assert.Equal(2, host.Audio.Played.Count);
     }
 
@@ -57,23 +57,23 @@ public class AudioSourceTests
         switch (how)
         {
             case "stop": source.Stop(); break;
-            case "deactivate": source.gameObject.SetActive(false); break;
-            case "disable": source.enabled = false; break;
+            case "deactivate": source.GameObject.SetActive(false); break;
+            case "disable": source.Enabled = false; break;
         }
 
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
     }
 
     [Fact]
     public void ASourceWithoutAClipPlaysNothing()
     {
         var (host, source) = Setup();
-        source.clip = null;
+        source.Clip = null;
 
         source.Play();
         host.Step();
 
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         Assert.Empty(host.Audio.Played);
     }
 }

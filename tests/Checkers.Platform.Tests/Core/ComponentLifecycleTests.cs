@@ -68,12 +68,12 @@ public class ComponentLifecycleTests
     {
         var host = new HeadlessHost();
         var probe = host.Engine.CreateObject("a").AddComponent<Probe>();
-        probe.enabled = false;
+        probe.Enabled = false;
         host.Step(2);
-        probe.enabled = true;
-        probe.enabled = true;
+        probe.Enabled = true;
+        probe.Enabled = true;
         host.Step();
-        probe.enabled = false;
+        probe.Enabled = false;
         host.Step();
 
         Assert.Equal(
@@ -94,7 +94,7 @@ public class ComponentLifecycleTests
 
         root.SetActive(false);
         host.Step();
-        Assert.False(off.activeInHierarchy);
+        Assert.False(off.ActiveInHierarchy);
         root.SetActive(true);
         host.Step();
 
@@ -104,6 +104,6 @@ public class ComponentLifecycleTests
                 "on Start 1", "on Update 1", "on OnDisable 1", "on OnEnable 2", "on Update 3",
             ],
             Probe.Calls(host));
-        Assert.False(off.activeInHierarchy);
+        Assert.False(off.ActiveInHierarchy);
     }
 }

@@ -35,10 +35,10 @@ public class InvokerTests
     [InlineData(0.5f, 0f, 50, false)]
     [InlineData(0f, 1f, 1, true)]
     [InlineData(-3f, 1f, 1, true)]
-    public void ACallRunsOnceAfterItsDelayInScaledTime(float delay, float timeScale, int frames, bool ran)
+    public void ACallRunsOnceAfterItsDelayInScaledTime(float delay, float TimeScale, int frames, bool ran)
     {
         var (host, caller) = Setup();
-        host.Engine.Time.timeScale = timeScale;
+        host.Engine.Time.TimeScale = TimeScale;
         caller.Invoke("Fire", delay);
 
         host.Step(frames);

@@ -61,9 +61,9 @@ public class MessageDispatcherTests
         var parent = host.Engine.CreateObject("parent", active: false);
         var listener = host.Engine.CreateObject("child", parent).AddComponent<Listener>();
 
-        Assert.False(listener.gameObject.SendMessage("Ping"));
+        Assert.False(listener.GameObject.SendMessage("Ping"));
         parent.SetActive(true);
-        Assert.True(listener.gameObject.SendMessage("Ping"));
+        Assert.True(listener.GameObject.SendMessage("Ping"));
         Assert.Equal(["Ping"], listener.Heard);
     }
 

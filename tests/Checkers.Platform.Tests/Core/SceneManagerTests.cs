@@ -60,10 +60,10 @@ public class SceneManagerTests
         var engine = host.Engine;
         var old = engine.Find("splashThing")!;
         old.AddComponent<BoxCollider2D>();
-        old.AddComponent<SpriteRenderer>().sprite = Make.Sprite("dot");
+        old.AddComponent<SpriteRenderer>().Sprite = Make.Sprite("dot");
         var caller = old.AddComponent<Caller>();
         caller.Invoke("Fire", 0.5f);
-        Make.MainCamera(engine).gameObject.SurvivesLoads = true;
+        Make.MainCamera(engine).GameObject.SurvivesLoads = true;
         host.Step();
         Assert.NotNull(engine.Physics.OverlapPoint(Vector2.Zero));
         Assert.Equal(1, engine.Graphics.Current.Count);

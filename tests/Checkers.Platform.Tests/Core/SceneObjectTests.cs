@@ -33,20 +33,20 @@ public class SceneObjectTests
     {
         var engine = new HeadlessHost().Engine;
         var board = engine.CreateObject("board");
-        board.position = new Vector3(10, 20, 0);
+        board.Position = new Vector3(10, 20, 0);
         var piece = engine.CreateObject("piece");
-        piece.position = new Vector3(3, 4, 1);
+        piece.Position = new Vector3(3, 4, 1);
 
         piece.SetParent(board);
-        Assert.Equal(new Vector3(3, 4, 1), piece.position);
-        Assert.Equal(new Vector3(-7, -16, 1), piece.localPosition);
+        Assert.Equal(new Vector3(3, 4, 1), piece.Position);
+        Assert.Equal(new Vector3(-7, -16, 1), piece.LocalPosition);
 
-        board.position = new Vector3(0, 0, 0);
-        Assert.Equal(new Vector3(-7, -16, 1), piece.position);
+        board.Position = new Vector3(0, 0, 0);
+        Assert.Equal(new Vector3(-7, -16, 1), piece.Position);
 
         piece.SetParent(null);
-        Assert.Equal(new Vector3(-7, -16, 1), piece.localPosition);
-        Assert.Empty(board.children);
+        Assert.Equal(new Vector3(-7, -16, 1), piece.LocalPosition);
+        Assert.Empty(board.Children);
     }
 
     [Fact]
@@ -59,11 +59,11 @@ public class SceneObjectTests
         piece.AddComponent<Probe>();
 
         piece.SetParent(hidden);
-        Assert.False(piece.activeInHierarchy);
+        Assert.False(piece.ActiveInHierarchy);
         Assert.Null(engine.Find("piece"));
         piece.SetParent(null);
 
-        Assert.True(piece.activeInHierarchy);
+        Assert.True(piece.ActiveInHierarchy);
         Assert.Equal(["piece Awake 0", "piece OnEnable 0", "piece OnDisable 0", "piece OnEnable 0"], Probe.Calls(host));
     }
 
@@ -76,7 +76,7 @@ public class SceneObjectTests
 
         Assert.Throws<InvalidOperationException>(() => root.SetParent(grandchild));
         Assert.Throws<InvalidOperationException>(() => root.SetParent(root));
-        Assert.Null(root.parent);
+        Assert.Null(root.Parent);
     }
 
     [Fact]

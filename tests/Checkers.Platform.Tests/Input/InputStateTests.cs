@@ -47,17 +47,17 @@ public class InputStateTests
                 }
             }
             host.Step();
-            seen.Add(input.touchCount == 0 ? "none" : Describe(input.GetTouch(0)));
-            Assert.True(input.touchCount <= 1);
+            seen.Add(input.TouchCount == 0 ? "none" : Describe(input.GetTouch(0)));
+            Assert.True(input.TouchCount <= 1);
         }
         Assert.Equal(expected, seen);
     }
 
     private static string Describe(Touch t)
     {
-        Assert.Equal(0, t.fingerId);
-        var where = t.position == A ? "A" : t.position == B ? "B" : t.position == C ? "C" : t.position.ToString();
-        return $"{t.phase} {where}";
+        Assert.Equal(0, t.FingerId);
+        var where = t.Position == A ? "A" : t.Position == B ? "B" : t.Position == C ? "C" : t.Position.ToString();
+        return $"{t.Phase} {where}";
     }
 
     [Fact]
@@ -75,8 +75,8 @@ public class InputStateTests
         Assert.Equal([new Touch(0, A, TouchPhase.Stationary), new Touch(1, C, TouchPhase.Ended)], [input.GetTouch(0), input.GetTouch(1)]);
 
         host.Step();
-        Assert.Equal(1, input.touchCount);
-        Assert.Equal(A, input.mousePosition);
+        Assert.Equal(1, input.TouchCount);
+        Assert.Equal(A, input.MousePosition);
     }
 
     [Fact]
@@ -90,9 +90,9 @@ public class InputStateTests
 
         input.CancelAll();
         host.Step();
-        Assert.Equal([TouchPhase.Ended, TouchPhase.Ended], [input.GetTouch(0).phase, input.GetTouch(1).phase]);
+        Assert.Equal([TouchPhase.Ended, TouchPhase.Ended], [input.GetTouch(0).Phase, input.GetTouch(1).Phase]);
         host.Step();
-        Assert.Equal(0, input.touchCount);
+        Assert.Equal(0, input.TouchCount);
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public class InputStateTests
         host.Engine.Input.PointerMove(1, C);
         host.Step();
 
-        Assert.Equal(B, host.Engine.Input.mousePosition);
-        Assert.Equal(0, host.Engine.Input.touchCount);
+        Assert.Equal(B, host.Engine.Input.MousePosition);
+        Assert.Equal(0, host.Engine.Input.TouchCount);
     }
 }

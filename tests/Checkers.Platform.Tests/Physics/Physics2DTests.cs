@@ -40,18 +40,18 @@ public class Physics2DTests
         foreach (var b in bodies)
         {
             var obj = engine.CreateObject(b.Name);
-            obj.layer = b.Layer;
-            if (b.Renderer) obj.AddComponent<SpriteRenderer>().sortingOrder = b.Order;
+            obj.Layer = b.Layer;
+            if (b.Renderer) obj.AddComponent<SpriteRenderer>().SortingOrder = b.Order;
             var collider = obj.AddComponent<BoxCollider2D>();
             collider.IsUi = b.Ui;
             collider.SortingOrder = b.Renderer ? b.ColliderOrder : b.Order;
             if (b.State == "inactive") obj.SetActive(false);
-            if (b.State is "disabled" or "reenabled") collider.enabled = false;
+            if (b.State is "disabled" or "reenabled") collider.Enabled = false;
         }
         foreach (var b in bodies)
-            if (b.State == "reenabled") engine.Find(b.Name)!.GetComponent<BoxCollider2D>()!.enabled = true;
+            if (b.State == "reenabled") engine.Find(b.Name)!.GetComponent<BoxCollider2D>()!.Enabled = true;
 
-        Assert.Equal(expected, engine.Physics.OverlapPoint(new Vector2(0.1f, -0.2f), mask)?.gameObject.name);
+        Assert.Equal(expected, engine.Physics.OverlapPoint(new Vector2(0.1f, -0.2f), mask)?.GameObject.Name);
     }
 
     [Theory]
@@ -72,13 +72,13 @@ public class Physics2DTests
         var engine = new HeadlessHost().Engine;
         // The shape's centre comes out at (2, 3): parent (1, 1) + local (0, 2) + offset (1, 0).
         var parent = engine.CreateObject("parent");
-        parent.position = new Vector3(1, 1, 0);
+        parent.Position = new Vector3(1, 1, 0);
         var obj = engine.CreateObject("shape", parent);
-        obj.localPosition = new Vector3(0, 2, 5);
+        obj.LocalPosition = new Vector3(0, 2, 5);
         Collider2D collider = shape == "box"
             ? AddBox(obj, new Vector2(2, 1))
             : AddCircle(obj, 1f);
-        collider.offset = new Vector2(1, 0);
+        collider.Offset = new Vector2(1, 0);
 
         Assert.Equal(hit, collider.OverlapPoint(new Vector2(x, y)));
         Assert.Equal(hit, engine.Physics.OverlapPoint(new Vector2(x, y)) is not null);
@@ -87,14 +87,14 @@ public class Physics2DTests
     private static BoxCollider2D AddBox(SceneObject obj, Vector2 size)
     {
         var box = obj.AddComponent<BoxCollider2D>();
-        box.size = size;
+        box.Size = size;
         return box;
     }
 
     private static CircleCollider2D AddCircle(SceneObject obj, float radius)
     {
         var circle = obj.AddComponent<CircleCollider2D>();
-        circle.radius = radius;
+        circle.Radius = radius;
         return circle;
     }
 
@@ -108,10 +108,10 @@ public class Physics2DTests
     {
         var engine = new HeadlessHost().Engine;
         // A 3 x 3 box at the origin under a unit circle at the origin; the circle's bounds reach 0.5.
-        engine.CreateObject("under").AddComponent<BoxCollider2D>().size = new Vector2(3, 3);
+        engine.CreateObject("under").AddComponent<BoxCollider2D>().Size = new Vector2(3, 3);
         AddCircle(engine.CreateObject("top"), 0.5f).SortingOrder = 1;
 
-        Assert.Equal(expected, engine.Physics.OverlapArea(new Vector2(ax, ay), new Vector2(bx, by))?.gameObject.name);
+        Assert.Equal(expected, engine.Physics.OverlapArea(new Vector2(ax, ay), new Vector2(bx, by))?.GameObject.Name);
     }
 
     [Fact]
@@ -121,14 +121,14 @@ public class Physics2DTests
         engine.CreateObject("world").AddComponent<BoxCollider2D>().SortingOrder = 50;
         var ui = engine.CreateObject("dialog").AddComponent<BoxCollider2D>();
         ui.IsUi = true;
-        ui.offset = new Vector2(5, 0);
+        ui.Offset = new Vector2(5, 0);
 
         engine.Physics.ModalBlocker = ui;
         Assert.Null(engine.Physics.OverlapPoint(Vector2.Zero));
         Assert.Same(ui, engine.Physics.OverlapPoint(new Vector2(5, 0)));
 
         engine.Physics.ModalBlocker = null;
-        Assert.Equal("world", engine.Physics.OverlapPoint(Vector2.Zero)?.gameObject.name);
+        Assert.Equal("world", engine.Physics.OverlapPoint(Vector2.Zero)?.GameObject.Name);
     }
 
     [Fact]
@@ -138,13 +138,13 @@ public class Physics2DTests
         engine.CreateObject("a").AddComponent<BoxCollider2D>();
         engine.CreateObject("b").AddComponent<CircleCollider2D>();
         engine.CreateObject("hidden", active: false).AddComponent<BoxCollider2D>();
-        engine.CreateObject("ignored").layer = Physics2D.IgnoreRaycastLayer;
+        engine.CreateObject("ignored").Layer = Physics2D.IgnoreRaycastLayer;
         engine.Find("ignored")!.AddComponent<BoxCollider2D>();
-        engine.CreateObject("far").AddComponent<BoxCollider2D>().offset = new Vector2(9, 9);
+        engine.CreateObject("far").AddComponent<BoxCollider2D>().Offset = new Vector2(9, 9);
 
         var hits = new List<Collider2D>();
         Assert.Equal(2, engine.Physics.OverlapPointAll(Vector2.Zero, hits));
-        Assert.Equal(["a", "b"], hits.Select(h => h.gameObject.name));
+        Assert.Equal(["a", "b"], hits.Select(h => h.GameObject.Name));
     }
 
     [Fact]
@@ -153,11 +153,11 @@ public class Physics2DTests
         var host = new HeadlessHost();
         Make.MainCamera(host.Engine, 7.56f);
         var square = host.Engine.CreateObject("square");
-        square.position = new Vector3(-2.5f, 1.5f, 0);
+        square.Position = new Vector3(-2.5f, 1.5f, 0);
         square.AddComponent<BoxCollider2D>();
 
         var screen = host.WorldToScreen(new Vector2(-2.9f, 1.9f));
-        Assert.Same(square, host.Engine.Physics.OverlapPoint(host.Engine.ScreenToWorld(screen))?.gameObject);
+        Assert.Same(square, host.Engine.Physics.OverlapPoint(host.Engine.ScreenToWorld(screen))?.GameObject);
         var beside = host.WorldToScreen(new Vector2(-3.1f, 1.5f));
         Assert.Null(host.Engine.Physics.OverlapPoint(host.Engine.ScreenToWorld(beside)));
     }

@@ -12,27 +12,27 @@ public class AnimatorTests
         var obj = host.Engine.CreateObject("king");
         var renderer = obj.AddComponent<SpriteRenderer>();
         var animator = obj.AddComponent<Animator>();
-        animator.frames = [Make.Sprite("f0"), Make.Sprite("f1"), Make.Sprite("f2")];
-        animator.framesPerSecond = 8f;
-        animator.holdSeconds = 0.5f;
+        animator.Frames = [Make.Sprite("f0"), Make.Sprite("f1"), Make.Sprite("f2")];
+        animator.FramesPerSecond = 8f;
+        animator.HoldSeconds = 0.5f;
 
         var seen = new List<string>();
         for (var i = 0; i < 17; i++)
         {
             host.Step();
-            seen.Add(renderer.sprite!.name);
+            seen.Add(renderer.Sprite!.Name);
         }
         Assert.Equal(["f0", "f1", "f1", "f2", "f2", .. Enumerable.Repeat("f0", 10), "f1", "f1"], seen);
 
-        animator.enabled = false;
+        animator.Enabled = false;
         host.Step(10);
-        Assert.Equal("f1", renderer.sprite!.name);
+        Assert.Equal("f1", renderer.Sprite!.Name);
 
         // Enabling again starts a new cycle.
-        animator.enabled = true;
+        animator.Enabled = true;
         host.Step();
-        Assert.Equal("f0", renderer.sprite!.name);
+        Assert.Equal("f0", renderer.Sprite!.Name);
         host.Step();
-        Assert.Equal("f1", renderer.sprite!.name);
+        Assert.Equal("f1", renderer.Sprite!.Name);
     }
 }

@@ -16,8 +16,8 @@ public class CameraTests
     {
         var host = new HeadlessHost(width, height);
         var camera = Make.MainCamera(host.Engine, size);
-        camera.gameObject.position = new Vector3(camX, camY, -10);
-        if (aspect > 0) camera.aspect = aspect;
+        camera.GameObject.Position = new Vector3(camX, camY, -10);
+        if (aspect > 0) camera.Aspect = aspect;
         var halfWidth = size * (aspect > 0 ? aspect : (float)width / height);
 
         // Size is half the view height and aspect sets the width; screen y grows downwards.
@@ -43,7 +43,7 @@ public class CameraTests
         var second = Make.MainCamera(engine);
         Assert.Same(first, engine.MainCamera);
 
-        first.gameObject.SetActive(false);
+        first.GameObject.SetActive(false);
         Assert.Same(second, engine.MainCamera);
     }
 
@@ -52,11 +52,11 @@ public class CameraTests
     {
         var engine = new HeadlessHost(540, 960).Engine;
         var camera = Make.MainCamera(engine);
-        camera.aspect = 0.5f;
+        camera.Aspect = 0.5f;
         camera.ResetAspect();
         engine.Screen.SetSize(1000, 500);
 
-        Assert.Equal(2f, camera.aspect);
+        Assert.Equal(2f, camera.Aspect);
         Assert.Equal(camera.UnitsPerPixel.X, camera.UnitsPerPixel.Y, 6);
     }
 

@@ -7,7 +7,7 @@ public class DrawListBuilderTests
 {
     private static string Label(in DrawCommand c) => c.Kind switch
     {
-        DrawKind.Sprite => c.Sprite!.name,
+        DrawKind.Sprite => c.Sprite!.Name,
         DrawKind.Text => $"text {c.Text}",
         _ => "rect",
     };
@@ -15,22 +15,22 @@ public class DrawListBuilderTests
     private static SpriteRenderer AddSprite(Engine engine, string name, int order)
     {
         var renderer = engine.CreateObject(name).AddComponent<SpriteRenderer>();
-        renderer.sprite = Make.Sprite(name);
-        renderer.sortingOrder = order;
+        renderer.Sprite = Make.Sprite(name);
+        renderer.SortingOrder = order;
         return renderer;
     }
 
     private static SceneObject AddCanvas(Engine engine, string name, int order)
     {
         var obj = engine.CreateObject(name);
-        obj.AddComponent<Canvas>().sortingOrder = order;
+        obj.AddComponent<Canvas>().SortingOrder = order;
         return obj;
     }
 
     private static UiImage AddImage(Engine engine, SceneObject canvas, string name)
     {
         var image = engine.CreateObject(name, canvas).AddComponent<UiImage>();
-        image.sprite = Make.Sprite(name);
+        image.Sprite = Make.Sprite(name);
         return image;
     }
 
@@ -44,18 +44,18 @@ public class DrawListBuilderTests
         AddImage(engine, top, "top image");
         var low = AddCanvas(engine, "low canvas", 1);
         AddImage(engine, low, "low image");
-        engine.CreateObject("label", low).AddComponent<UiText>().text = "hello";
+        engine.CreateObject("label", low).AddComponent<UiText>().Text = "hello";
         AddSprite(engine, "s5", 5);
         AddSprite(engine, "s-1", -1);
         var first = AddSprite(engine, "s3 first", 3);
         AddSprite(engine, "s3 second", 3);
         AddSprite(engine, "s1000", 1000);
-        AddSprite(engine, "hidden", 0).gameObject.SetActive(false);
-        AddSprite(engine, "disabled", 0).enabled = false;
-        AddSprite(engine, "transparent", 0).color = Rgba.Clear;
-        AddSprite(engine, "no picture", 0).sprite = null;
-        engine.CreateObject("plain", low).AddComponent<UiImage>().color = new Rgba(1, 2, 3);
-        engine.CreateObject("invisible", low).AddComponent<UiImage>().color = Rgba.Clear;
+        AddSprite(engine, "hidden", 0).GameObject.SetActive(false);
+        AddSprite(engine, "disabled", 0).Enabled = false;
+        AddSprite(engine, "transparent", 0).Color = Rgba.Clear;
+        AddSprite(engine, "no picture", 0).Sprite = null;
+        engine.CreateObject("plain", low).AddComponent<UiImage>().Color = new Rgba(1, 2, 3);
+        engine.CreateObject("invisible", low).AddComponent<UiImage>().Color = Rgba.Clear;
         engine.CreateObject("empty text", low).AddComponent<UiText>();
 
         host.Step();
@@ -64,8 +64,8 @@ public class DrawListBuilderTests
             Labels(engine.Graphics.Current));
 
         // Re-enabling puts a renderer on top of its equals.
-        first.enabled = false;
-        first.enabled = true;
+        first.Enabled = false;
+        first.Enabled = true;
         host.Step();
         Assert.Equal(["s-1", "s3 second", "s3 first"], Labels(engine.Graphics.Current).Take(3));
     }
@@ -87,11 +87,11 @@ public class DrawListBuilderTests
         // 500 x 1000 pixels with size 5: 100 pixels per unit; a 100-pixel sprite at 100 pixels per unit is one unit.
         var host = new HeadlessHost(500, 1000);
         var camera = Make.MainCamera(host.Engine, 5f);
-        camera.backgroundColor = new Rgba(9, 8, 7);
+        camera.BackgroundColor = new Rgba(9, 8, 7);
         var renderer = host.Engine.CreateObject("piece").AddComponent<SpriteRenderer>();
-        renderer.sprite = Make.Sprite("piece", 100, 100);
-        renderer.gameObject.position = new Vector3(x, y, 0);
-        if (sizeX > 0) renderer.size = new Vector2(sizeX, sizeY);
+        renderer.Sprite = Make.Sprite("piece", 100, 100);
+        renderer.GameObject.Position = new Vector3(x, y, 0);
+        if (sizeX > 0) renderer.Size = new Vector2(sizeX, sizeY);
 
         host.Step();
 

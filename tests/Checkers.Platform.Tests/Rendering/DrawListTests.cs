@@ -14,17 +14,17 @@ public class DrawListTests
             var engine = Host.Engine;
             Camera = Make.MainCamera(engine);
             Piece = engine.CreateObject("piece").AddComponent<SpriteRenderer>();
-            Piece.sprite = Make.Sprite("piece", 4, 4);
+            Piece.Sprite = Make.Sprite("piece", 4, 4);
             Other = engine.CreateObject("other").AddComponent<SpriteRenderer>();
-            Other.sprite = Make.Sprite("other", 4, 4);
-            Other.sortingOrder = 1;
+            Other.Sprite = Make.Sprite("other", 4, 4);
+            Other.SortingOrder = 1;
             var canvas = engine.CreateObject("canvas");
             canvas.AddComponent<Canvas>();
             Scaler = canvas.AddComponent<CanvasScaler>();
             Image = engine.CreateObject("image", canvas).AddComponent<UiImage>();
-            Image.sprite = Make.Sprite("image", 2, 2);
+            Image.Sprite = Make.Sprite("image", 2, 2);
             Text = engine.CreateObject("text", canvas).AddComponent<UiText>();
-            Text.text = "Player1";
+            Text.Text = "Player1";
         }
 
         public HeadlessHost Host { get; }
@@ -39,20 +39,20 @@ public class DrawListTests
     public static TheoryData<string, Action<Scene>, bool> Changes => new()
     {
         { "nothing", _ => { }, true },
-        { "the same values set again", s => { s.Piece.gameObject.position = s.Piece.gameObject.position; s.Text.text = "Player" + 1; }, true },
-        { "a sprite moved", s => s.Piece.gameObject.position = new Vector3(0.5f, 0, 0), false },
-        { "a sprite's tint", s => s.Piece.color = new Rgba(255, 0, 0), false },
-        { "sorting orders swapped", s => s.Piece.sortingOrder = 2, false },
-        { "a sprite's pixels changed", s => s.Piece.sprite!.MarkChanged(), false },
-        { "another picture", s => s.Piece.sprite = Make.Sprite("piece", 4, 4), false },
-        { "a renderer disabled", s => s.Other.enabled = false, false },
-        { "a UI object hidden", s => s.Image.gameObject.SetActive(false), false },
-        { "an override sprite", s => s.Image.overrideSprite = Make.Sprite("flag", 2, 2), false },
-        { "text changed", s => s.Text.text = "Player2", false },
-        { "the canvas rescaled", s => s.Scaler.referenceResolution = new Vector2(540, 960), false },
-        { "the camera moved", s => s.Camera.gameObject.position = new Vector3(0, 1, -10), false },
-        { "the camera zoomed", s => s.Camera.orthographicSize = 6f, false },
-        { "the background colour", s => s.Camera.backgroundColor = new Rgba(0, 0, 1), false },
+        { "the same values set again", s => { s.Piece.GameObject.Position = s.Piece.GameObject.Position; s.Text.Text = "Player" + 1; }, true },
+        { "a sprite moved", s => s.Piece.GameObject.Position = new Vector3(0.5f, 0, 0), false },
+        { "a sprite's tint", s => s.Piece.Color = new Rgba(255, 0, 0), false },
+        { "sorting orders swapped", s => s.Piece.SortingOrder = 2, false },
+        { "a sprite's pixels changed", s => s.Piece.Sprite!.MarkChanged(), false },
+        { "another picture", s => s.Piece.Sprite = Make.Sprite("piece", 4, 4), false },
+        { "a renderer disabled", s => s.Other.Enabled = false, false },
+        { "a UI object hidden", s => s.Image.GameObject.SetActive(false), false },
+        { "an override sprite", s => s.Image.OverrideSprite = Make.Sprite("flag", 2, 2), false },
+        { "text changed", s => s.Text.Text = "Player2", false },
+        { "the canvas rescaled", s => s.Scaler.ReferenceResolution = new Vector2(540, 960), false },
+        { "the camera moved", s => s.Camera.GameObject.Position = new Vector3(0, 1, -10), false },
+        { "the camera zoomed", s => s.Camera.OrthographicSize = 6f, false },
+        { "the background colour", s => s.Camera.BackgroundColor = new Rgba(0, 0, 1), false },
         { "the window resized", s => s.Host.Engine.Screen.SetSize(600, 960), false },
     };
 

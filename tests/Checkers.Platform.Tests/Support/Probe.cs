@@ -8,7 +8,7 @@ public sealed class Probe : Component
 {
     public const string Prefix = "probe ";
 
-    private void Write(string call) => Engine.Log.Info($"{Prefix}{gameObject.name} {call} {Engine.Time.FrameCount}");
+    private void Write(string call) => Engine.Log.Info($"{Prefix}{GameObject.Name} {call} {Engine.Time.FrameCount}");
 
     protected internal override void Awake() => Write("Awake");
 

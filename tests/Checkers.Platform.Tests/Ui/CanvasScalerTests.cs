@@ -22,8 +22,8 @@ public class CanvasScalerTests
         Assert.Equal(1f, canvas.ScaleFactor);
 
         var scaler = obj.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(1080, 1920);
-        scaler.matchWidthOrHeight = match;
+        scaler.ReferenceResolution = new Vector2(1080, 1920);
+        scaler.MatchWidthOrHeight = match;
 
         Assert.Equal(scale, scaler.ScaleFactor, 0.0001f);
         Assert.Equal(scale, canvas.ScaleFactor, 0.0001f);
@@ -34,7 +34,7 @@ public class CanvasScalerTests
     {
         var engine = new HeadlessHost(540, 960).Engine;
         var scaler = engine.CreateObject("canvas").AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(540, 960);
+        scaler.ReferenceResolution = new Vector2(540, 960);
 
         engine.Screen.SetSize(1080, 1920);
 

@@ -11,7 +11,7 @@ public class UiGraphicTests
         var host = new HeadlessHost(540, 960);
         var canvas = host.Engine.CreateObject("canvas");
         canvas.AddComponent<Canvas>();
-        if (scaled) canvas.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080, 1920);
+        if (scaled) canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080, 1920);
         return (host, canvas);
     }
 
@@ -25,9 +25,9 @@ public class UiGraphicTests
     {
         var (host, canvas) = Setup(scaled);
         var image = host.Engine.CreateObject("image", host.Engine.CreateObject("panel", canvas)).AddComponent<UiImage>();
-        image.anchor = new Vector2(anchorX, anchorY);
-        image.anchoredPosition = new Vector2(offsetX, offsetY);
-        image.sizeDelta = new Vector2(200, 100);
+        image.Anchor = new Vector2(anchorX, anchorY);
+        image.AnchoredPosition = new Vector2(offsetX, offsetY);
+        image.SizeDelta = new Vector2(200, 100);
         var (w, h) = scaled ? (100f, 50f) : (200f, 100f);
 
         Assert.Equal((x, y, w, h), image.ScreenRect);
@@ -43,21 +43,21 @@ public class UiGraphicTests
     [InlineData(100, 100, true, false, 220f, 430f, 100f, 100f)]
     [InlineData(200, 100, false, false, 220f, 430f, 100f, 100f)]
     [InlineData(200, 100, true, true, 245f, 430f, 50f, 100f)]
-    public void AnImageKeepsItsPicturesProportionsWhenAsked(int spriteW, int spriteH, bool preserveAspect, bool overridden, float x, float y, float w, float h)
+    public void AnImageKeepsItsPicturesProportionsWhenAsked(int spriteW, int spriteH, bool PreserveAspect, bool overridden, float x, float y, float w, float h)
     {
         var (host, canvas) = Setup();
         // 200 x 200 canvas units: the square (220, 430, 100, 100) on screen.
         var image = host.Engine.CreateObject("image", canvas).AddComponent<UiImage>();
-        image.sizeDelta = new Vector2(200, 200);
-        image.sprite = Make.Sprite("picture", spriteW, spriteH);
-        image.preserveAspect = preserveAspect;
+        image.SizeDelta = new Vector2(200, 200);
+        image.Sprite = Make.Sprite("picture", spriteW, spriteH);
+        image.PreserveAspect = PreserveAspect;
         // The override is half as wide as tall, so it fits differently from the picture it replaces.
-        if (overridden) image.overrideSprite = Make.Sprite("override", 10, 20);
+        if (overridden) image.OverrideSprite = Make.Sprite("override", 10, 20);
 
         host.Step();
 
         var c = Assert.Single(host.Engine.Graphics.Current.Items.ToArray());
-        Assert.Equal(overridden ? "override" : "picture", c.Sprite!.name);
+        Assert.Equal(overridden ? "override" : "picture", c.Sprite!.Name);
         Assert.Equal((DrawKind.Sprite, x, y, w, h), (c.Kind, c.X, c.Y, c.Width, c.Height));
     }
 
@@ -66,10 +66,10 @@ public class UiGraphicTests
     {
         var (host, canvas) = Setup();
         var text = host.Engine.CreateObject("text", canvas).AddComponent<UiText>();
-        text.text = "You Won";
-        text.fontSize = 60;
-        text.alignment = TextAlign.Right;
-        text.color = new Rgba(1, 2, 3);
+        text.Text = "You Won";
+        text.FontSize = 60;
+        text.Alignment = TextAlign.Right;
+        text.Color = new Rgba(1, 2, 3);
 
         host.Step();
 

@@ -8,7 +8,7 @@ internal static class BoardInvariants
     public static List<string> Violations(MatchDriver match)
     {
         var found = new List<string>();
-        var squares = match.Board.children;
+        var squares = match.Board.Children;
         foreach (var square in squares)
         {
             var tile = square.GetComponent<Tile>()!;
@@ -18,8 +18,8 @@ internal static class BoardInvariants
             {
                 if (tile.isEmpty) found.Add($"{name} holds a piece but is marked empty");
                 var pawn = tile.pawnHolding.GetComponent<Pawn>()!;
-                if (!ReferenceEquals(pawn.tileHolding, square)) found.Add($"{name} holds {tile.pawnHolding.name}, which stands on {pawn.tileHolding?.name ?? "nothing"}");
-                if (!tile.pawnHolding.activeSelf) found.Add($"{name} holds the captured {tile.pawnHolding.name}");
+                if (!ReferenceEquals(pawn.tileHolding, square)) found.Add($"{name} holds {tile.pawnHolding.Name}, which stands on {pawn.tileHolding?.Name ?? "nothing"}");
+                if (!tile.pawnHolding.ActiveSelf) found.Add($"{name} holds the captured {tile.pawnHolding.Name}");
             }
             foreach (var d in Directions.InOrder)
             {
@@ -32,23 +32,23 @@ internal static class BoardInvariants
         }
         foreach (var pawn in match.Pieces)
         {
-            if (!pawn.gameObject.activeSelf)
+            if (!pawn.GameObject.ActiveSelf)
             {
-                if (pawn.tileHolding is not null) found.Add($"captured {pawn.gameObject.name} still stands on {pawn.tileHolding.name}");
+                if (pawn.tileHolding is not null) found.Add($"captured {pawn.GameObject.Name} still stands on {pawn.tileHolding.Name}");
                 continue;
             }
             if (pawn.tileHolding is null)
             {
-                found.Add($"{pawn.gameObject.name} is live but stands nowhere");
+                found.Add($"{pawn.GameObject.Name} is live but stands nowhere");
                 continue;
             }
-            if (!ReferenceEquals(pawn.tileHolding.GetComponent<Tile>()!.pawnHolding, pawn.gameObject))
-                found.Add($"{pawn.gameObject.name} stands on {pawn.tileHolding.name}, which does not hold it");
-            if (pawn.gameObject.position != pawn.tileHolding.position) found.Add($"{pawn.gameObject.name} is not drawn on its square");
+            if (!ReferenceEquals(pawn.tileHolding.GetComponent<Tile>()!.pawnHolding, pawn.GameObject))
+                found.Add($"{pawn.GameObject.Name} stands on {pawn.tileHolding.Name}, which does not hold it");
+            if (pawn.GameObject.Position != pawn.tileHolding.Position) found.Add($"{pawn.GameObject.Name} is not drawn on its square");
         }
         if (AppController.pawnKilled.Count != AppController.pawnToBeKilledTile.Count)
             found.Add($"capture lists differ in length: {AppController.pawnKilled.Count} vs {AppController.pawnToBeKilledTile.Count}");
-        var live = match.Pieces.Count(p => p.gameObject.activeSelf);
+        var live = match.Pieces.Count(p => p.GameObject.ActiveSelf);
         var captured = AppController.blueKilledCounter + AppController.yellowKilledCounter;
         if (AppController.yellowKilledCounter < 12 && live + captured != 24) found.Add($"{live} live pieces and {captured} captures do not make 24");
         return found;

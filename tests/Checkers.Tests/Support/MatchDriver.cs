@@ -19,7 +19,7 @@ internal sealed class MatchDriver
 
     public SceneObject Board => Engine.Find(MatchScene.BoardName)!;
 
-    public SceneObject ResultScreen => Engine.Objects.First(o => o.name == MatchScene.ResultScreenName);
+    public SceneObject ResultScreen => Engine.Objects.First(o => o.Name == MatchScene.ResultScreenName);
 
     public IEnumerable<Pawn> Pieces => Engine.Objects.Select(o => o.GetComponent<Pawn>()).OfType<Pawn>();
 
@@ -34,25 +34,25 @@ internal sealed class MatchDriver
     }
 
     public SceneObject Square(string name) =>
-        Board.children.FirstOrDefault(s => s.name == "Square " + name) ?? throw new ArgumentException($"No dark square {name}.");
+        Board.Children.FirstOrDefault(s => s.Name == "Square " + name) ?? throw new ArgumentException($"No dark square {name}.");
 
     public Tile Tile(string name) => Square(name).GetComponent<Tile>()!;
 
     public Pawn? PawnAt(string name) => Tile(name).HeldPawn;
 
-    public static string NameOf(SceneObject square) => square.name["Square ".Length..];
+    public static string NameOf(SceneObject square) => square.Name["Square ".Length..];
 
     /// <summary>Clears the board and places pieces: "b c3" a blue man, "yK e5" a yellow king. Unused pieces are parked as captured.</summary>
     public void Arrange(params string[] pieces)
     {
-        foreach (var square in Board.children)
+        foreach (var square in Board.Children)
         {
             var tile = square.GetComponent<Tile>()!;
             tile.isEmpty = true;
             tile.pawnHolding = null;
         }
-        var blue = new Queue<Pawn>(Pieces.Where(p => p.tag == Sides.Blue));
-        var yellow = new Queue<Pawn>(Pieces.Where(p => p.tag == Sides.Yellow));
+        var blue = new Queue<Pawn>(Pieces.Where(p => p.Tag == Sides.Blue));
+        var yellow = new Queue<Pawn>(Pieces.Where(p => p.Tag == Sides.Yellow));
         foreach (var piece in pieces)
         {
             var parts = piece.Split(' ');
@@ -62,7 +62,7 @@ internal sealed class MatchDriver
         foreach (var spare in blue.Concat(yellow))
         {
             spare.tileHolding = null;
-            spare.gameObject.SetActive(false);
+            spare.GameObject.SetActive(false);
         }
         AppController.movingOption = new();
         AppController.pawnKilled = new();
@@ -72,28 +72,28 @@ internal sealed class MatchDriver
 
     private static void Place(Pawn pawn, SceneObject square, bool king)
     {
-        pawn.gameObject.SetActive(true);
-        pawn.gameObject.position = square.position;
+        pawn.GameObject.SetActive(true);
+        pawn.GameObject.Position = square.Position;
         pawn.tileHolding = square;
         pawn.canMove = false;
         pawn.timer = 0f;
         pawn.isReadyToBeKing = king;
         var tile = square.GetComponent<Tile>()!;
         tile.isEmpty = false;
-        tile.pawnHolding = pawn.gameObject;
+        tile.pawnHolding = pawn.GameObject;
     }
 
     /// <summary>Clicks the square and runs the frame that sees the tap.</summary>
     public void Tap(string square)
     {
-        var p = Square(square).position;
+        var p = Square(square).Position;
         Host.ClickWorld(new Vector2(p.X, p.Y));
         Host.Step();
     }
 
     public Vector2 ScreenOf(string square)
     {
-        var p = Square(square).position;
+        var p = Square(square).Position;
         return Host.WorldToScreen(new Vector2(p.X, p.Y));
     }
 
@@ -118,10 +118,10 @@ internal sealed class MatchDriver
 
     /// <summary>The board as "b c3", "yK e5", in square order, for comparing positions.</summary>
     public string[] Position() =>
-        Board.children
+        Board.Children
             .Select(s => (Name: NameOf(s), Pawn: s.GetComponent<Tile>()!.HeldPawn))
             .Where(x => x.Pawn is not null)
-            .Select(x => (x.Pawn!.tag == Sides.Blue ? "b" : "y") + (x.Pawn.isReadyToBeKing ? "K" : "") + " " + x.Name)
+            .Select(x => (x.Pawn!.Tag == Sides.Blue ? "b" : "y") + (x.Pawn.isReadyToBeKing ? "K" : "") + " " + x.Name)
             .Order(StringComparer.Ordinal)
             .ToArray();
 }

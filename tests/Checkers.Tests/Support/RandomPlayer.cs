@@ -7,7 +7,7 @@ internal sealed class RandomPlayer(MatchDriver match, Random random)
 {
     public List<string> Violations { get; } = new();
 
-    public bool MatchOver => match.ResultScreen.activeSelf;
+    public bool MatchOver => match.ResultScreen.ActiveSelf;
 
     /// <summary>Plays until the match ends or <paramref name="maxMoves"/> moves were made; true when it ended.</summary>
     public bool Play(int maxMoves, Func<bool>? blueOnly = null)
@@ -24,7 +24,7 @@ internal sealed class RandomPlayer(MatchDriver match, Random random)
     private bool PlayOne(int move)
     {
         var side = AppController.isTurn ? Sides.Blue : Sides.Yellow;
-        var candidates = match.Pieces.Where(p => p.gameObject.activeSelf && p.tag == side && p.tileHolding is not null).ToList();
+        var candidates = match.Pieces.Where(p => p.GameObject.ActiveSelf && p.Tag == side && p.tileHolding is not null).ToList();
         while (candidates.Count > 0)
         {
             var piece = candidates[random.Next(candidates.Count)];

@@ -109,12 +109,12 @@ public sealed class GameWindow : IDisposable
     public Screenshot CaptureDrawn() => WaitForScreen(s => s.Pixel(s.Width / 2, s.Height / 2) != (0, 0, 0), "a drawn frame", 10);
 
     /// <summary>A left click at a window pixel, held for 50 ms (a quick human click) unless told otherwise.</summary>
-    public void Click((double X, double Y) at, double holdSeconds = 0.05)
+    public void Click((double X, double Y) at, double HoldSeconds = 0.05)
     {
         var x = ((int)Math.Round(at.X)).ToString(CultureInfo.InvariantCulture);
         var y = ((int)Math.Round(at.Y)).ToString(CultureInfo.InvariantCulture);
         ExternalTool.Run(_display.Name, "xdotool",
-            ["mousemove", "--window", Id, x, y, "mousedown", "1", "sleep", holdSeconds.ToString(CultureInfo.InvariantCulture), "mouseup", "1"]);
+            ["mousemove", "--window", Id, x, y, "mousedown", "1", "sleep", HoldSeconds.ToString(CultureInfo.InvariantCulture), "mouseup", "1"]);
     }
 
     public void Resize(int width, int height) =>

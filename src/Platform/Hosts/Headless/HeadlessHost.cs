@@ -48,7 +48,7 @@ public sealed class HeadlessHost
     public void Press(Vector2 screen, int finger = 0) => Engine.Input.PointerDown(finger, screen);
 
     /// <summary>Lifts a finger where it is.</summary>
-    public void Release(int finger = 0) => Engine.Input.PointerUp(finger, Engine.Input.PositionOf(finger) ?? Engine.Input.mousePosition);
+    public void Release(int finger = 0) => Engine.Input.PointerUp(finger, Engine.Input.PositionOf(finger) ?? Engine.Input.MousePosition);
 
     /// <summary>Presses and releases before the next frame, like a fast mouse click.</summary>
     public void Click(Vector2 screen)

@@ -83,24 +83,24 @@ internal sealed class DrawListRenderer : IDisposable
 
     private void DrawSprite(in DrawCommand command, Letterbox view, double now)
     {
-        if (command.Sprite is not { } sprite || command.Color.a == 0) return;
+        if (command.Sprite is not { } sprite || command.Color.A == 0) return;
         var (texture, opaque) = _textures.Get(sprite, command.SpriteVersion, now);
         // Blending reads the window back for every pixel; an opaque picture (the table, say) does not need it.
-        if (opaque && command.Color.a == 255) SetOpaque();
+        if (opaque && command.Color.A == 255) SetOpaque();
         else SetBlend(BlendMode.AlphaPremultiply);
         var c = command.Color;
         var tint = new Color(
-            (byte)((c.r * c.a + 127) / 255),
-            (byte)((c.g * c.a + 127) / 255),
-            (byte)((c.b * c.a + 127) / 255),
-            c.a);
+            (byte)((c.R * c.A + 127) / 255),
+            (byte)((c.G * c.A + 127) / 255),
+            (byte)((c.B * c.A + 127) / 255),
+            c.A);
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         Raylib.DrawTexturePro(texture, source, Snap(command, view), Vector2.Zero, 0f, tint);
     }
 
     private unsafe void DrawText(in DrawCommand command, Letterbox view, double now)
     {
-        if (string.IsNullOrEmpty(command.Text) || command.Color.a == 0) return;
+        if (string.IsNullOrEmpty(command.Text) || command.Color.A == 0) return;
         SetBlend(BlendMode.Alpha);
         var size = FontCache.PixelSize(command.FontSize);
         var (font, spacing) = _fonts.Get(size, now);
@@ -165,5 +165,5 @@ internal sealed class DrawListRenderer : IDisposable
         _blend = null;
     }
 
-    private static Color ToColor(Rgba c) => new(c.r, c.g, c.b, c.a);
+    private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
 }

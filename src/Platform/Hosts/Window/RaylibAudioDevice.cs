@@ -85,10 +85,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public void Play(AudioSource source)
     {
         Stop(source);
-        var clip = source.clip;
+        var clip = source.Clip;
         if (clip is null || clip.Samples.Length == 0 || _disposed) return;
         var voice = new Voice { Clip = clip };
-        if (source.loop)
+        if (source.Loop)
         {
             voice.Streamed = true;
             voice.Stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, 1);
@@ -191,7 +191,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private static void ApplyVolume(AudioSource source, Voice voice)
     {
-        var volume = source.mute ? 0f : Math.Clamp(source.volume, 0f, 1f);
+        var volume = source.Mute ? 0f : Math.Clamp(source.Volume, 0f, 1f);
         if (volume == voice.Volume) return;
         voice.Volume = volume;
         if (voice.Streamed) Raylib.SetAudioStreamVolume(voice.Stream, volume);

@@ -78,9 +78,9 @@ internal sealed class TextureCache : IDisposable
     // software GL the driver's mipmap blits cost a shader compile per texture kind, a quarter of a second in all.
     private static unsafe (Texture2D Texture, bool Opaque) Upload(Sprite sprite)
     {
-        var levels = MipLevels(sprite.width, sprite.height);
+        var levels = MipLevels(sprite.Width, sprite.Height);
         var total = 0;
-        for (var i = 0; i < levels; i++) total += LevelWidth(sprite.width, i) * LevelWidth(sprite.height, i) * 4;
+        for (var i = 0; i < levels; i++) total += LevelWidth(sprite.Width, i) * LevelWidth(sprite.Height, i) * 4;
         // Native memory, freed at once: a pooled array would keep the largest picture's chain alive for good.
         var buffer = (byte*)NativeMemory.Alloc((nuint)total);
         try
@@ -90,7 +90,7 @@ internal sealed class TextureCache : IDisposable
             var offset = 0;
             for (var i = 1; i < levels; i++)
             {
-                var (w, h) = (LevelWidth(sprite.width, i - 1), LevelWidth(sprite.height, i - 1));
+                var (w, h) = (LevelWidth(sprite.Width, i - 1), LevelWidth(sprite.Height, i - 1));
                 var next = offset + w * h * 4;
                 Halve(chain.Slice(offset, w * h * 4), w, h, chain[next..]);
                 offset = next;
@@ -98,8 +98,8 @@ internal sealed class TextureCache : IDisposable
             var image = new Image
             {
                 Data = buffer,
-                Width = sprite.width,
-                Height = sprite.height,
+                Width = sprite.Width,
+                Height = sprite.Height,
                 Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
