@@ -5,10 +5,33 @@ namespace Checkers.Board;
 
 /// <summary>
 /// The second set of touch helpers, which find the touch position from touch 0 itself rather than the pointer.
-/// Nothing in the game relies on them; the screen and ad operations of this class live with their screens.
+/// It also holds the ad request every screen goes through and a ready switch between portrait and landscape.
 /// </summary>
 public static class UtilityAds_Cp
 {
+    /// <summary>The argument of <see cref="MobileSettingsNEW"/> for portrait.</summary>
+    public static string potrait = "potrait";
+
+    /// <summary>The argument of <see cref="MobileSettingsNEW"/> for landscape.</summary>
+    public static string landscape = "landscape";
+
+    /// <summary>The running engine, for the class-wide operations that have no component to reach it through.</summary>
+    public static Engine? ActiveEngine { get; set; }
+
+    /// <summary>Asks the cross-promotion presenter for an interstitial; without a presenter nothing happens.</summary>
+    public static void ShowAds_CP() => Ads.CP_AdsManager.cp?.ShowInterstitial();
+
+    /// <summary>Sets the orientation and the camera aspect; the aspect is 9:16 in both orientations.</summary>
+    public static void MobileSettingsNEW(string ScreenOrientationType)
+    {
+        const float aspect = 0.5625f;
+        if (ActiveEngine is not { } engine) return;
+        if (ScreenOrientationType == potrait) engine.Screen.Orientation = ScreenOrientation.Portrait;
+        else if (ScreenOrientationType == landscape) engine.Screen.Orientation = ScreenOrientation.LandscapeLeft;
+        else return;
+        if (engine.MainCamera is { } camera) camera.Aspect = aspect;
+    }
+
     private static Vector2 _lastPosition;
 
     /// <summary>The last touch phase read.</summary>
@@ -56,6 +79,8 @@ public static class UtilityAds_Cp
     /// <summary>Forgets the remembered values, as at launch.</summary>
     public static void ResetTouchState()
     {
+        potrait = "potrait";
+        landscape = "landscape";
         _lastPosition = Vector2.Zero;
         LastPhase = TouchPhase.Began;
     }
