@@ -121,12 +121,12 @@ public class BannerSelectionTests
     [Fact]
     public void The_largest_count_examines_only_the_entries_present_and_padded_numbers_are_not_entries()
     {
-        var map = FeedFixture.Map([.. Entry(0, "com.a"), .. Entry(1_000_000, "com.far"), "Game01=com.padded", "Category01=board",
-            "PortBannerImage01=http://cdn.test/x.png"]);
+        var map = FeedFixture.Map([.. Entry(0, "com.a"), .. Entry(1, "com.b"), .. Entry(1_000_000, "com.far"),
+            "Game01=com.padded", "Category01=board", "PortBannerImage01=http://cdn.test/x.png"]);
 
         var (outcome, packages, _) = Select(map, int.MaxValue);
 
         Assert.Equal(BannerSelectionOutcome.Complete, outcome);
-        Assert.Equal(["com.a", "com.far"], packages);
+        Assert.Equal(["com.a", "com.b", "com.far"], packages);
     }
 }
