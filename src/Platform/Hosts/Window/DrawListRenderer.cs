@@ -24,6 +24,9 @@ internal sealed class DrawListRenderer : IDisposable
     /// <summary>Sprite textures on the GPU.</summary>
     public int TextureCount => _textures.Count;
 
+    /// <summary>Bytes of the sprite textures on the GPU, mipmaps included.</summary>
+    public long TextureBytes => _textures.Bytes;
+
     /// <summary>Draws one frame and presents it (raylib polls input as part of presenting).</summary>
     public void Draw(DrawList list, Letterbox view, double now)
     {
