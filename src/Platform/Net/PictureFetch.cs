@@ -26,5 +26,5 @@ public sealed class PictureFetch
         new(null, string.IsNullOrEmpty(error) ? throw new ArgumentException("A failure needs an error text.", nameof(error)) : error);
 
     /// <inheritdoc/>
-    public override string ToString() => Succeeded ? $"ok ({Picture!.width}x{Picture.height})" : Error;
+    public override string ToString() => Succeeded ? $"ok ({Picture})" : Error;
 }

@@ -31,6 +31,12 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Bytes of those textures, mipmap chains included.</summary>
     public long Bytes { get; private set; }
 
+    /// <summary>The most textures held at once.</summary>
+    public int PeakCount { get; private set; }
+
+    /// <summary>The most bytes held at once.</summary>
+    public long PeakBytes { get; private set; }
+
     /// <summary>
     /// The texture for this sprite at this version, uploading it when needed, and whether every pixel of it is
     /// opaque (then it may be drawn without blending).
@@ -52,6 +58,8 @@ internal sealed class TextureCache : IDisposable
             (entry.Texture, entry.Opaque) = Upload(sprite);
             _entries.Add(sprite, entry);
             Bytes += entry.Bytes;
+            PeakCount = Math.Max(PeakCount, _entries.Count);
+            PeakBytes = Math.Max(PeakBytes, Bytes);
         }
         entry.LastDrawn = now;
         return (entry.Texture, entry.Opaque);
