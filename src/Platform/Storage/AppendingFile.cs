@@ -1,0 +1,36 @@
+namespace Checkers.Platform;
+
+/// <summary>
+/// A file that records are appended to whole, whatever else appends to it at the same time (another instance of the
+/// game, another thread): each record goes out in one O_APPEND write. The file is opened for each record, so nothing
+/// stays open, and a log file deleted or rotated while the game runs is simply created again.
+/// </summary>
+/// <remarks>
+/// On systems other than Linux and macOS, records from this process are kept whole by a lock, but another process
+/// appending at the same moment may still overwrite one.
+/// </remarks>
+public sealed class AppendingFile(string path)
+{
+    private readonly Lock _gate = new();
+
+    /// <summary>The file appended to.</summary>
+    public string Path { get; } = path;
+
+    /// <summary>Appends one record; the file and its directory are created when missing.</summary>
+    /// <exception cref="IOException">The file cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">Writing is not permitted.</exception>
+    public void Append(ReadOnlySpan<byte> record)
+    {
+        if (UnixAppend.IsSupported)
+        {
+            UnixAppend.Append(Path, record);
+            return;
+        }
+        lock (_gate)
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+            using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            file.Write(record);
+        }
+    }
+}
