@@ -8,7 +8,8 @@ namespace Checkers.Platform;
 /// <remarks>
 /// Schemes are matched without regard to case, as URLs define them. An allowed address is handed over in a canonical
 /// form rebuilt from what was checked (a normalised http address, the store link from its identifier, the file URL
-/// of the resolved path), so the handler opens exactly what passed the check.
+/// of the resolved path), so the handler opens exactly what passed the check. File paths are resolved as text
+/// ("..", "%2e%2e"); the pages folder is the game's own install, so links placed inside it are trusted.
 /// </remarks>
 public sealed class UrlPolicy
 {
