@@ -12,6 +12,7 @@ namespace Checkers.Platform;
 public sealed class AppendingFile(string path)
 {
     private readonly Lock _gate = new();
+    private static bool s_native = UnixAppend.IsSupported;
 
     /// <summary>The file appended to.</summary>
     public string Path { get; } = path;
@@ -21,10 +22,18 @@ public sealed class AppendingFile(string path)
     /// <exception cref="UnauthorizedAccessException">Writing is not permitted.</exception>
     public void Append(ReadOnlySpan<byte> record)
     {
-        if (UnixAppend.IsSupported)
+        if (s_native)
         {
-            UnixAppend.Append(Path, record);
-            return;
+            try
+            {
+                UnixAppend.Append(Path, record);
+                return;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException)
+            {
+                // A libc without these calls: append as other systems do rather than take the game down.
+                s_native = false;
+            }
         }
         lock (_gate)
         {
