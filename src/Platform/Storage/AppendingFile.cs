@@ -11,7 +11,8 @@ namespace Checkers.Platform;
 /// </remarks>
 public sealed class AppendingFile(string path)
 {
-    private readonly Lock _gate = new();
+    // One lock for every instance: two sinks on one file in this process must not interleave either.
+    private static readonly Lock s_gate = new();
     private static bool s_native = UnixAppend.IsSupported;
 
     /// <summary>The file appended to.</summary>
@@ -35,7 +36,7 @@ public sealed class AppendingFile(string path)
                 s_native = false;
             }
         }
-        lock (_gate)
+        lock (s_gate)
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
             using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
