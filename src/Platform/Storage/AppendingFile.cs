@@ -12,8 +12,8 @@ namespace Checkers.Platform;
 public sealed class AppendingFile(string path)
 {
     // One lock for every instance: two sinks on one file in this process must not interleave either.
-    private static readonly Lock s_gate = new();
-    private static bool s_native = UnixAppend.IsSupported;
+    private static readonly Lock Gate = new();
+    private static bool _native = UnixAppend.IsSupported;
 
     /// <summary>The file appended to.</summary>
     public string Path { get; } = path;
@@ -23,7 +23,7 @@ public sealed class AppendingFile(string path)
     /// <exception cref="UnauthorizedAccessException">Writing is not permitted.</exception>
     public void Append(ReadOnlySpan<byte> record)
     {
-        if (s_native)
+        if (_native)
         {
             try
             {
@@ -33,10 +33,10 @@ public sealed class AppendingFile(string path)
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException)
             {
                 // A libc without these calls: append as other systems do rather than take the game down.
-                s_native = false;
+                _native = false;
             }
         }
-        lock (s_gate)
+        lock (Gate)
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
             using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);

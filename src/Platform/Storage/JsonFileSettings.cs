@@ -26,7 +26,7 @@ public sealed class JsonFileSettings : ISettings
 
     private const string CorruptInfix = ".corrupt-";
     private const string TempSuffix = ".tmp";
-    private static int s_serial;
+    private static int _serial;
 
     private readonly GameLog _log;
     private readonly Lock _gate = new();
@@ -42,7 +42,7 @@ public sealed class JsonFileSettings : ISettings
         _log = log;
         _dir = Path.GetFullPath(configDir);
         FilePath = Path.Combine(_dir, fileName);
-        _tempPath = $"{FilePath}.{Environment.ProcessId}.{Interlocked.Increment(ref s_serial)}{TempSuffix}";
+        _tempPath = $"{FilePath}.{Environment.ProcessId}.{Interlocked.Increment(ref _serial)}{TempSuffix}";
         RemoveStaleTempFiles();
         _values = ReadFile() ?? new(StringComparer.Ordinal);
     }
