@@ -8,8 +8,6 @@ namespace Checkers.Ads;
 /// </summary>
 public sealed class CP_AdsManager : Component
 {
-    public const string InstalledCheckFailurePrefix = "exception";
-
     public static bool BannerShowed;
     public static bool InterstitialShowed;
     public static int bannerlinkNumber = -1;
@@ -38,21 +36,9 @@ public sealed class CP_AdsManager : Component
 
     public bool InterstitialShowing() => InterstitialShowed;
 
-    /// <summary>True when an app with this package identifier is installed; any failure counts as not installed.</summary>
-    public static bool IsAppInstalled(string bundleID)
-    {
-        var engine = Board.UtilityAds_Cp.ActiveEngine;
-        if (engine is null) return false;
-        try
-        {
-            return engine.Services.InstalledApps.IsInstalled(bundleID);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
-        {
-            engine.Log.Info(InstalledCheckFailurePrefix + e.Message);
-            return false;
-        }
-    }
+    /// <summary>True when an app with this package identifier is installed; the check logs its own failures.</summary>
+    public static bool IsAppInstalled(string bundleID) =>
+        Board.UtilityAds_Cp.ActiveEngine?.Services.InstalledApps.IsAppInstalled(bundleID) ?? false;
 
     public void ShowInterstitial()
     {

@@ -11,6 +11,6 @@ public sealed class RateScript : Component
     {
         Engine.Analytics.Report(AnalyticsEvents.RateClicked);
         Engine.Log.Info(LogLine);
-        Engine.Services.UrlOpener.Open(StoreLink.Prefix + Engine.Services.AppIdentifier);
+        Engine.Services.UrlOpener.Open(Engine.Services.AppIdentity.StoreLink);
     }
 }

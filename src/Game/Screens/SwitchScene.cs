@@ -1,4 +1,3 @@
-using Checkers.Ads;
 using Checkers.Board;
 using Checkers.Platform;
 using Checkers.Scenes;
