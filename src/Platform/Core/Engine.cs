@@ -33,6 +33,7 @@ public sealed class Engine
         Messages = new MessageDispatcher(services.Log);
         MainThread = new MainThreadContext();
         Graphics = new DrawListBuilder(this);
+        services.AdNetwork?.AttachView(Screen);
     }
 
     /// <summary>Logging, analytics, random numbers, audio and storage.</summary>

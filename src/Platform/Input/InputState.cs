@@ -42,6 +42,17 @@ public sealed class InputState
     /// <summary>True in the frame in which the back key (Escape) went down.</summary>
     public bool BackKeyDown { get; private set; }
 
+    /// <summary>
+    /// Takes this frame's back key: returns whether it went down and clears <see cref="BackKeyDown"/>, so components
+    /// updated later in the frame do not act on it (a full-view ad that closes on the back key takes it this way).
+    /// </summary>
+    public bool ConsumeBackKey()
+    {
+        var down = BackKeyDown;
+        BackKeyDown = false;
+        return down;
+    }
+
     /// <summary>Characters typed since the last frame.</summary>
     public string TypedText { get; private set; } = "";
 

@@ -23,4 +23,7 @@ public sealed class EngineServices
 
     /// <summary>Audio output.</summary>
     public IAudioDevice Audio { get; }
+
+    /// <summary>The ad network, or null when the game runs without one. Set it before the engine is made, which lays its banners out on the engine's screen.</summary>
+    public TestAdNetwork? AdNetwork { get; set; }
 }
