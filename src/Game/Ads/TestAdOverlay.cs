@@ -13,7 +13,8 @@ namespace Checkers.Ads;
 public sealed class TestAdOverlay : Component
 {
     public const string TestAdLabel = "Test ad";
-    public const string BannerText = "Lantern Lake Solitaire: calm card games, free to play";
+    public const string BannerTitle = "Lantern Lake Solitaire";
+    public const string BannerText = "Calm card games, free to play";
     public const string InterstitialTitle = "Lantern Lake Solitaire";
     public const string InterstitialText = "Calm card games by the water. Free to play.";
     public const string VideoTitle = "Test video ad";
@@ -29,7 +30,7 @@ public sealed class TestAdOverlay : Component
     public const string CloseName = "Test ad close";
 
     private static readonly Rgba BannerColor = new(244, 241, 232);
-    private static readonly Rgba PanelColor = new(28, 34, 46, 248);
+    private static readonly Rgba PanelColor = new(28, 34, 46);
     private static readonly Rgba LabelColor = new(255, 204, 0);
     private static readonly Rgba DarkText = new(40, 40, 40);
     private static readonly Rgba LightText = new(240, 240, 240);
@@ -39,6 +40,7 @@ public sealed class TestAdOverlay : Component
     private UiImage _bannerBack = null!;
     private UiImage _bannerTag = null!;
     private UiText _bannerTagText = null!;
+    private UiText _bannerTitle = null!;
     private UiText _bannerText = null!;
     private FullView _interstitial = null!;
     private FullView _video = null!;
@@ -66,6 +68,8 @@ public sealed class TestAdOverlay : Component
 
     protected override void Awake()
     {
+        // The ads stay up across scene loads, as the network's own views would.
+        GameObject.SurvivesLoads = true;
         _network = Engine.Services.AdNetwork;
         var root = Engine.CreateObject("Test ad canvas", GameObject);
         root.AddComponent<Canvas>().SortingOrder = CanvasOrder;
@@ -73,6 +77,8 @@ public sealed class TestAdOverlay : Component
         _bannerBack = Image(root, BannerName, BannerColor);
         _bannerTag = Image(_bannerBack.GameObject, "Test ad banner label", LabelColor);
         _bannerTagText = Text(_bannerTag.GameObject, "Test ad banner label text", TestAdLabel, DarkText);
+        _bannerTitle = Text(_bannerBack.GameObject, "Test ad banner title", BannerTitle, DarkText);
+        _bannerTitle.Alignment = TextAlign.Left;
         _bannerText = Text(_bannerBack.GameObject, "Test ad banner text", BannerText, DarkText);
         _bannerText.Alignment = TextAlign.Left;
 
@@ -139,8 +145,12 @@ public sealed class TestAdOverlay : Component
             Place(_bannerTag, x + pad, y + pad, tagW, bh - 2 * pad);
             Place(_bannerTagText, x + pad, y + pad, tagW, bh - 2 * pad);
             _bannerTagText.FontSize = bh * 0.28f;
-            Place(_bannerText, x + tagW + 2 * pad, y, bw - tagW - 3 * pad, bh);
-            _bannerText.FontSize = bh * 0.26f;
+            var textX = x + tagW + 2 * pad;
+            var textW = bw - tagW - 3 * pad;
+            Place(_bannerTitle, textX, y + pad, textW, bh * 0.42f);
+            _bannerTitle.FontSize = bh * 0.3f;
+            Place(_bannerText, textX, y + bh * 0.5f, textW, bh * 0.38f);
+            _bannerText.FontSize = bh * 0.22f;
         }
 
         var full = network.FullScreenAd;

@@ -25,6 +25,7 @@ public class TestAdOverlayTests
         Assert.DoesNotContain(TestAdOverlay.TestAdLabel, stage.Texts());
         stage.PumpAndStep();
         Assert.Contains(TestAdOverlay.TestAdLabel, stage.Texts());
+        Assert.Contains(TestAdOverlay.BannerTitle, stage.Texts());
         Assert.Contains(TestAdOverlay.BannerText, stage.Texts());
         var overlay = stage.Overlay!;
         Assert.True(overlay.BannerPanel.ActiveInHierarchy);
