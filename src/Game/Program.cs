@@ -25,33 +25,25 @@ internal static class Program
 
         var paths = GamePaths.Resolve(options.DataDir);
         var log = new GameLog().AddSink(new TextLogSink(Console.Error));
-        StreamWriter? logFile = null;
         try
         {
             Directory.CreateDirectory(paths.StateDir);
             Directory.CreateDirectory(paths.ConfigDir);
-            logFile = new StreamWriter(paths.LogFile, append: true);
-            log.AddSink(new TextLogSink(logFile));
+            // Each line is appended whole, so a second instance on the same data dir cannot tear it.
+            log.AddSink(new AppendingLogFile(paths.LogFile));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warn($"Cannot write files under {paths.StateDir}: {e.Message}; logging to standard error only");
         }
 
-        try
+        var window = new WindowOptions
         {
-            var window = new WindowOptions
-            {
-                Title = "Checkers",
-                Width = options.WindowSize?.Width,
-                Height = options.WindowSize?.Height,
-                QuitAfterSeconds = options.QuitAfterSeconds,
-            };
-            return WindowHost.Run(window, log, engine => GameApp.Configure(engine, options, paths));
-        }
-        finally
-        {
-            logFile?.Dispose();
-        }
+            Title = "Checkers",
+            Width = options.WindowSize?.Width,
+            Height = options.WindowSize?.Height,
+            QuitAfterSeconds = options.QuitAfterSeconds,
+        };
+        return WindowHost.Run(window, log, engine => GameApp.Configure(engine, options, paths));
     }
 }

@@ -120,8 +120,26 @@ public sealed class Engine
         return null;
     }
 
-    /// <summary>Runs one frame of <paramref name="rawDeltaSeconds"/> of real time.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="rawDeltaSeconds"/> of real time, with <see cref="MainThread"/> as the
+    /// synchronization context throughout, so a routine started during the frame resumes on this thread even
+    /// when the caller's thread had another context (a test framework's, say).
+    /// </summary>
     public void Tick(float rawDeltaSeconds)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            RunFrame(rawDeltaSeconds);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private void RunFrame(float rawDeltaSeconds)
     {
         Time.Advance(Math.Clamp(rawDeltaSeconds, 0f, MaxFrameSeconds));
         Input.BeginFrame();

@@ -1,6 +1,9 @@
 namespace Checkers.Platform;
 
-/// <summary>The services a host hands to the engine.</summary>
+/// <summary>
+/// The services a host hands to the engine. The start-up path sets every one; the defaults are the quiet,
+/// local stand-ins a bare headless engine gets (settings in memory, no network, nothing opened, nothing installed).
+/// </summary>
 public sealed class EngineServices
 {
     /// <summary>Creates the set; analytics report through <paramref name="log"/> too.</summary>
@@ -10,6 +13,11 @@ public sealed class EngineServices
         Analytics = new Analytics(log);
         Random = random;
         Audio = audio;
+        Settings = new MemorySettings();
+        UrlOpener = new RecordingUrlOpener(log);
+        Http = new CannedHttpFetcher();
+        AppIdentity = AppIdentity.Default;
+        InstalledApps = new InstalledAppCheck(AppIdentity, Settings, log, []);
     }
 
     /// <summary>The log.</summary>
@@ -23,6 +31,21 @@ public sealed class EngineServices
 
     /// <summary>Audio output.</summary>
     public IAudioDevice Audio { get; }
+
+    /// <summary>The persistent key-value store.</summary>
+    public ISettings Settings { get; set; }
+
+    /// <summary>Opens addresses with the system's handler.</summary>
+    public IUrlOpener UrlOpener { get; set; }
+
+    /// <summary>HTTP fetches of documents and pictures.</summary>
+    public IHttpFetcher Http { get; set; }
+
+    /// <summary>The game's own reverse-DNS identifier.</summary>
+    public AppIdentity AppIdentity { get; set; }
+
+    /// <summary>Tells whether another app is installed.</summary>
+    public IInstalledApps InstalledApps { get; set; }
 
     /// <summary>The ad network, or null when the game runs without one. Set it before the engine is made, which lays its banners out on the engine's screen.</summary>
     public TestAdNetwork? AdNetwork { get; set; }

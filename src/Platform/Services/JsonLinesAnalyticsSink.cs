@@ -2,13 +2,16 @@ using System.Text.Json;
 
 namespace Checkers.Platform;
 
-/// <summary>Appends each event as one JSON line {"time": ..., "name": ...} to a file.</summary>
+/// <summary>
+/// Appends each event as one JSON line {"time": ..., "name": ...} to a file; each line goes out whole in one write,
+/// so another instance of the game appending to the same file cannot tear it.
+/// </summary>
 public sealed class JsonLinesAnalyticsSink(string path) : IAnalyticsSink
 {
-    private readonly Lock _gate = new();
+    private readonly AppendingFile _file = new(path);
 
     /// <summary>The file written.</summary>
-    public string Path { get; } = path;
+    public string Path => _file.Path;
 
     /// <inheritdoc/>
     public void Record(AnalyticsEvent e)
@@ -22,11 +25,6 @@ public sealed class JsonLinesAnalyticsSink(string path) : IAnalyticsSink
             json.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');
-        lock (_gate)
-        {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-            using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            buffer.WriteTo(file);
-        }
+        _file.Append(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
 }

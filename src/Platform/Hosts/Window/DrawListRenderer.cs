@@ -24,6 +24,12 @@ internal sealed class DrawListRenderer : IDisposable
     /// <summary>Sprite textures on the GPU.</summary>
     public int TextureCount => _textures.Count;
 
+    /// <summary>Bytes of the sprite textures on the GPU, mipmaps included.</summary>
+    public long TextureBytes => _textures.Bytes;
+
+    /// <summary>The most sprite textures held at once, and the most bytes.</summary>
+    public (int Count, long Bytes) TexturePeak => (_textures.PeakCount, _textures.PeakBytes);
+
     /// <summary>Draws one frame and presents it (raylib polls input as part of presenting).</summary>
     public void Draw(DrawList list, Letterbox view, double now)
     {

@@ -97,6 +97,9 @@ internal sealed class FrameLoop
             WaitUntil(nextFrame);
         }
         if (_input.CloseRequested) _log.Info("Window closed");
+        // For benchmarks: rotating downloaded pictures must not make these grow without bound.
+        var peak = _renderer.TexturePeak;
+        _log.Info($"Sprite textures at exit: {_renderer.TextureCount} ({_renderer.TextureBytes / 1024} KiB); at most {peak.Count} ({peak.Bytes / 1024} KiB)");
     }
 
     private void WaitUntil(double deadline)

@@ -22,10 +22,20 @@ internal sealed class TextureCache : IDisposable
         public bool Opaque;
         public int Version;
         public double LastDrawn;
+        public long Bytes;
     }
 
     /// <summary>Textures held on the GPU.</summary>
     public int Count => _entries.Count;
+
+    /// <summary>Bytes of those textures, mipmap chains included.</summary>
+    public long Bytes { get; private set; }
+
+    /// <summary>The most textures held at once.</summary>
+    public int PeakCount { get; private set; }
+
+    /// <summary>The most bytes held at once.</summary>
+    public long PeakBytes { get; private set; }
 
     /// <summary>
     /// The texture for this sprite at this version, uploading it when needed, and whether every pixel of it is
@@ -44,9 +54,12 @@ internal sealed class TextureCache : IDisposable
         }
         else
         {
-            entry = new Entry { Version = version };
+            entry = new Entry { Version = version, Bytes = ChainBytes(sprite.Width, sprite.Height) };
             (entry.Texture, entry.Opaque) = Upload(sprite);
             _entries.Add(sprite, entry);
+            Bytes += entry.Bytes;
+            PeakCount = Math.Max(PeakCount, _entries.Count);
+            PeakBytes = Math.Max(PeakBytes, Bytes);
         }
         entry.LastDrawn = now;
         return (entry.Texture, entry.Opaque);
@@ -60,7 +73,9 @@ internal sealed class TextureCache : IDisposable
         if (_idle.Count == 0) return;
         foreach (var sprite in _idle)
         {
-            Raylib.UnloadTexture(_entries[sprite].Texture);
+            var entry = _entries[sprite];
+            Raylib.UnloadTexture(entry.Texture);
+            Bytes -= entry.Bytes;
             _entries.Remove(sprite);
         }
         _idle.Clear();
@@ -71,6 +86,7 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var entry in _entries.Values) Raylib.UnloadTexture(entry.Texture);
         _entries.Clear();
+        Bytes = 0;
     }
 
     // Uploaded premultiplied, so bilinear filtering and mipmaps never bleed the colour of transparent pixels
@@ -79,8 +95,7 @@ internal sealed class TextureCache : IDisposable
     private static unsafe (Texture2D Texture, bool Opaque) Upload(Sprite sprite)
     {
         var levels = MipLevels(sprite.Width, sprite.Height);
-        var total = 0;
-        for (var i = 0; i < levels; i++) total += LevelWidth(sprite.Width, i) * LevelWidth(sprite.Height, i) * 4;
+        var total = (int)ChainBytes(sprite.Width, sprite.Height);
         // Native memory, freed at once: a pooled array would keep the largest picture's chain alive for good.
         var buffer = (byte*)NativeMemory.Alloc((nuint)total);
         try
@@ -117,6 +132,14 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>Levels of a full mipmap chain down to 1x1, as OpenGL needs for a complete texture.</summary>
     internal static int MipLevels(int width, int height) => 1 + (int)Math.Log2(Math.Max(width, height));
+
+    /// <summary>Bytes of a sprite's texture with its full mipmap chain.</summary>
+    internal static long ChainBytes(int width, int height)
+    {
+        long total = 0;
+        for (var i = 0; i < MipLevels(width, height); i++) total += (long)LevelWidth(width, i) * LevelWidth(height, i) * 4;
+        return total;
+    }
 
     /// <summary>A side of mipmap level <paramref name="level"/>: halved and rounded down, at least 1.</summary>
     internal static int LevelWidth(int size, int level) => Math.Max(1, size >> level);

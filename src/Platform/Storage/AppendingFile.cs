@@ -1,0 +1,46 @@
+namespace Checkers.Platform;
+
+/// <summary>
+/// A file that records are appended to whole, whatever else appends to it at the same time (another instance of the
+/// game, another thread): each record goes out in one O_APPEND write. The file is opened for each record, so nothing
+/// stays open, and a log file deleted or rotated while the game runs is simply created again.
+/// </summary>
+/// <remarks>
+/// On systems other than Linux and macOS, records from this process are kept whole by a lock, but another process
+/// appending at the same moment may still overwrite one.
+/// </remarks>
+public sealed class AppendingFile(string path)
+{
+    // One lock for every instance: two sinks on one file in this process must not interleave either.
+    private static readonly Lock Gate = new();
+    private static bool _native = UnixAppend.IsSupported;
+
+    /// <summary>The file appended to.</summary>
+    public string Path { get; } = path;
+
+    /// <summary>Appends one record; the file and its directory are created when missing.</summary>
+    /// <exception cref="IOException">The file cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">Writing is not permitted.</exception>
+    public void Append(ReadOnlySpan<byte> record)
+    {
+        if (_native)
+        {
+            try
+            {
+                UnixAppend.Append(Path, record);
+                return;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException)
+            {
+                // A libc without these calls: append as other systems do rather than take the game down.
+                _native = false;
+            }
+        }
+        lock (Gate)
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+            using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            file.Write(record);
+        }
+    }
+}

@@ -1,0 +1,278 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Checkers.Platform.Tests.Storage;
+
+public sealed class JsonFileSettingsTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("checkers-settings-").FullName;
+    private readonly MemoryLogSink _log = new();
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string SettingsFile => Path.Combine(_dir, JsonFileSettings.DefaultFileName);
+
+    private JsonFileSettings Open(string? dir = null) => new(dir ?? _dir, new GameLog().AddSink(_log));
+
+    private string[] AsideFiles() => Directory.GetFiles(_dir, JsonFileSettings.DefaultFileName + ".corrupt-*");
+
+    [Theory]
+    [InlineData("Accepted", 1)]
+    [InlineData("ShowRateUS", 0)]
+    [InlineData("negative", -1)]
+    [InlineData("max", int.MaxValue)]
+    [InlineData("min", int.MinValue)]
+    [InlineData("", 7)]
+    [InlineData("key with \"quotes\", \\ and\nline breaks", 42)]
+    public void IntegersSurviveARestart(string key, int value)
+    {
+        Open().SetInt(key, value);
+
+        var again = Open();
+        Assert.Equal(value, again.GetInt(key, defaultValue: 99));
+        Assert.True(again.HasKey(key));
+        Assert.Equal("fallback", again.GetString(key, "fallback"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData("CPF", "true")]
+    [InlineData("BannerRefreshTime", "30")]
+    [InlineData("empty", "")]
+    [InlineData("InterstitialLink", "https://example.com/a.plist?x=1&y=\"2\"")]
+    [InlineData("unicode", "Grüße, 王, ✓, 🎲")]
+    [InlineData("controls", "tab\tnewline\nnul\0escape\u001b")]
+    [InlineData("Klé ✓", "value of a non-ASCII key")]
+    public void StringsSurviveARestart(string key, string value)
+    {
+        Open().SetString(key, value);
+
+        var again = Open();
+        Assert.Equal(value, again.GetString(key, "fallback"));
+        Assert.True(again.HasKey(key));
+        Assert.Equal(-5, again.GetInt(key, -5));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void ALongStringSurvivesARestart()
+    {
+        var value = string.Concat(Enumerable.Range(0, 20_000).Select(i => (char)('a' + i % 26)));
+        Open().SetString("long", value);
+
+        Assert.Equal(value, Open().GetString("long"));
+    }
+
+    [Fact]
+    public void MissingKeysReadAsZeroOrEmptyOrTheGivenDefault()
+    {
+        var settings = Open();
+        settings.SetInt("present", 3);
+
+        Assert.Equal(0, settings.GetInt("Rated"));
+        Assert.Equal("", settings.GetString("Repeat"));
+        Assert.Equal(12, settings.GetInt("Rated", 12));
+        Assert.Equal("30", settings.GetString("BannerRefreshTime", "30"));
+        Assert.False(settings.HasKey("Rated"));
+        Assert.True(settings.HasKey("present"));
+    }
+
+    [Fact]
+    public void ReadingAloneWritesNothing()
+    {
+        var settings = Open();
+        settings.GetInt("Accepted");
+        settings.GetString("CPF");
+        settings.DeleteKey("never there");
+
+        Assert.Empty(Directory.GetFileSystemEntries(_dir));
+    }
+
+    [Fact]
+    public void ANewValueReplacesTheOldOneOfEitherKindAndDeletionLasts()
+    {
+        var settings = Open();
+        settings.SetInt("k", 1);
+        settings.SetString("k", "now a string");
+        settings.SetInt("gone", 5);
+        settings.DeleteKey("gone");
+
+        var again = Open();
+        Assert.Equal("now a string", again.GetString("k"));
+        Assert.Equal(0, again.GetInt("k"));
+        Assert.False(again.HasKey("gone"));
+        Assert.Equal(0, again.GetInt("gone"));
+    }
+
+    [Fact]
+    public void TheFileIsOneJsonObjectOfIntegersAndStringsWithNoTemporaryFilesLeft()
+    {
+        var settings = Open();
+        settings.SetInt("ShowRateUS", 1);
+        settings.SetString("CPF", "true");
+
+        Assert.Equal([SettingsFile], Directory.GetFileSystemEntries(_dir));
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(SettingsFile));
+        Assert.Equal(1, doc.RootElement.GetProperty("ShowRateUS").GetInt32());
+        Assert.Equal("true", doc.RootElement.GetProperty("CPF").GetString());
+        Assert.Equal(2, doc.RootElement.EnumerateObject().Count());
+    }
+
+    [Theory]
+    [InlineData("\uFEFF{\"Accepted\": 1}")]
+    [InlineData("\r\n  {\r\n \"Accepted\" : 1 \r\n}\r\n\r\n")]
+    [InlineData("{\"Accepted\": 1, \"escaped\": \"\\u0041\\n\"}")]
+    public void AHandEditedFileStillReads(string content)
+    {
+        File.WriteAllText(SettingsFile, content, new UTF8Encoding(false));
+
+        Assert.Equal(1, Open().GetInt("Accepted"));
+        Assert.Empty(AsideFiles());
+        Assert.Empty(_log.Lines);
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles() => new()
+    {
+        { "garbage", [0x00, 0xFF, 0x13, 0x37, (byte)'{', 0x80] },
+        { "empty file", [] },
+        { "text", "Accepted=1\n"u8.ToArray() },
+        { "truncated", "{\"Accepted\": 1, \"CPF\": \"tr"u8.ToArray() },
+        { "missing brace", "{\"Accepted\": 1"u8.ToArray() },
+        { "array", "[1, 2, 3]"u8.ToArray() },
+        { "bare number", "1"u8.ToArray() },
+        { "null", "null"u8.ToArray() },
+        { "boolean value", "{\"Accepted\": true}"u8.ToArray() },
+        { "fraction", "{\"Accepted\": 1.5}"u8.ToArray() },
+        { "beyond 32 bits", "{\"Accepted\": 4294967296}"u8.ToArray() },
+        { "null value", "{\"Accepted\": 1, \"CPF\": null}"u8.ToArray() },
+        { "nested object", "{\"Accepted\": {\"value\": 1}}"u8.ToArray() },
+        { "array value", "{\"Repeat\": [\"true\"]}"u8.ToArray() },
+        { "trailing comma", "{\"Accepted\": 1,}"u8.ToArray() },
+        { "comment", "{\"Accepted\": 1 /* yes */}"u8.ToArray() },
+        { "two documents", "{\"Accepted\": 1}{\"Accepted\": 2}"u8.ToArray() },
+        { "invalid UTF-8 in a string", [.. "{\"CPF\": \"a"u8, 0xC3, 0x28, .. "\"}"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileIsKeptAsideLoggedAndTheGameStartsWithDefaults(string what, byte[] content)
+    {
+        File.WriteAllBytes(SettingsFile, content);
+
+        var settings = Open();
+
+        Assert.Equal(0, settings.GetInt("Accepted"));
+        Assert.Equal("", settings.GetString("CPF"));
+        Assert.False(settings.HasKey("Accepted"));
+        var aside = Assert.Single(AsideFiles());
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.False(File.Exists(SettingsFile), what);
+        var line = Assert.Single(_log.Lines);
+        Assert.StartsWith($"Settings file {SettingsFile} is damaged (", line);
+        Assert.Contains($"kept aside as {aside}", line);
+
+        // The next save starts a fresh file and leaves the damaged one alone.
+        settings.SetInt("Accepted", 1);
+        Assert.Equal(1, Open().GetInt("Accepted"));
+        Assert.Equal(content, File.ReadAllBytes(Assert.Single(AsideFiles())));
+    }
+
+    [Fact]
+    public void TwoDamagedFilesInTheSameSecondAreBothKept()
+    {
+        File.WriteAllText(SettingsFile, "first damage");
+        Open();
+        File.WriteAllText(SettingsFile, "second damage");
+        Open();
+
+        Assert.Equal(["first damage", "second damage"], AsideFiles().Select(File.ReadAllText).Order());
+    }
+
+    [Fact]
+    public void AFileDamagedWhileTheGameRunsIsKeptAsideAtTheNextSave()
+    {
+        var settings = Open();
+        settings.SetInt("Accepted", 1);
+        File.WriteAllText(SettingsFile, "{\"Accepted\": 1, \"CPF\"");
+
+        settings.SetString("CPF", "true");
+
+        Assert.Equal("{\"Accepted\": 1, \"CPF\"", File.ReadAllText(Assert.Single(AsideFiles())));
+        var again = Open();
+        Assert.Equal(1, again.GetInt("Accepted"));
+        Assert.Equal("true", again.GetString("CPF"));
+    }
+
+    [Fact]
+    public void AnUnreadableFileWhichCannotBeMovedIsLoggedAndChangesHoldInMemory()
+    {
+        // A directory where the file should be: it can be neither read nor replaced, whoever the user is.
+        Directory.CreateDirectory(SettingsFile);
+
+        var settings = Open();
+        Assert.Equal(0, settings.GetInt("Accepted"));
+        settings.SetInt("Accepted", 1);
+        settings.SetString("CPF", "true");
+
+        Assert.Equal(1, settings.GetInt("Accepted"));
+        Assert.Equal("true", settings.GetString("CPF"));
+        Assert.StartsWith($"Settings file {SettingsFile} cannot be read (", _log.Lines[0]);
+        Assert.Contains(_log.Lines, l => l.StartsWith($"Settings cannot be saved to {SettingsFile} (", StringComparison.Ordinal));
+        Assert.Equal([SettingsFile], Directory.GetFileSystemEntries(_dir));
+    }
+
+    [Fact]
+    public void AChangeThatCannotBeSavedIsLoggedKeptAndSavedWithTheNextChangeThatCan()
+    {
+        // A file where the config dir should be: the dir cannot be created.
+        var blocked = Path.Combine(_dir, "config");
+        File.WriteAllText(blocked, "");
+        var settings = Open(blocked);
+
+        settings.SetInt("ShowRateUS", 1);
+
+        Assert.Equal(1, settings.GetInt("ShowRateUS"));
+        Assert.StartsWith($"Settings cannot be saved to {Path.Combine(blocked, JsonFileSettings.DefaultFileName)} (", Assert.Single(_log.Lines));
+
+        File.Delete(blocked);
+        settings.SetString("CPF", "true");
+
+        var again = Open(blocked);
+        Assert.Equal(1, again.GetInt("ShowRateUS"));
+        Assert.Equal("true", again.GetString("CPF"));
+    }
+
+    [Fact]
+    public void TwoInstancesKeepEachOthersChangesToOtherKeys()
+    {
+        var first = Open();
+        var second = Open();
+
+        first.SetInt("ShowRateUS", 1);
+        second.SetString("CPF", "true");
+        first.SetString("Repeat", "false");
+        second.DeleteKey("ShowRateUS");
+
+        var again = Open();
+        Assert.False(again.HasKey("ShowRateUS"));
+        Assert.Equal("true", again.GetString("CPF"));
+        Assert.Equal("false", again.GetString("Repeat"));
+    }
+
+    [Fact]
+    public void TemporaryFilesOfEndedProcessesAreRemovedAndThoseOfRunningOnesKept()
+    {
+        var name = JsonFileSettings.DefaultFileName;
+        // No process has a number this high (Linux stops at 2^22); process 1 always runs.
+        var dead = Path.Combine(_dir, $"{name}.999999999.1.tmp");
+        var running = Path.Combine(_dir, $"{name}.1.1.tmp");
+        var other = Path.Combine(_dir, $"{name}.notes.tmp");
+        foreach (var f in new[] { dead, running, other }) File.WriteAllText(f, "{}");
+
+        Open();
+
+        Assert.False(File.Exists(dead));
+        Assert.True(File.Exists(running));
+        Assert.True(File.Exists(other));
+    }
+}
