@@ -37,6 +37,7 @@ public sealed class Engine
         Graphics = new DrawListBuilder(this);
         Physics = new Physics2D(this);
         Ui = new UiSystem(this);
+        services.AdNetwork?.AttachView(Screen);
     }
 
     /// <summary>Logging, analytics, random numbers, audio and storage.</summary>

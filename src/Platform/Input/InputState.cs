@@ -51,6 +51,17 @@ public sealed class InputState
     /// <summary>How <see cref="TextInput"/> writes a press of Enter.</summary>
     public const char EnterKey = '\n';
 
+    /// <summary>
+    /// Takes this frame's back key: returns whether it went down and clears <see cref="BackKeyDown"/>, so components
+    /// updated later in the frame do not act on it (a full-view ad that closes on the back key takes it this way).
+    /// </summary>
+    public bool ConsumeBackKey()
+    {
+        var down = BackKeyDown;
+        BackKeyDown = false;
+        return down;
+    }
+
     /// <summary>Printable characters typed since the last frame, in order (the keys of <see cref="TextInput"/> left out).</summary>
     public string TypedText { get; private set; } = "";
 
