@@ -16,5 +16,7 @@ public static class ProcessState
         mangeAiAnd2Player.ResetTallies();
         selectgametype.analyticsEventString = "";
         CP_AdsManager.ResetToLaunchValues();
+        AppControllerAds.ResetToLaunchValues();
+        AdNetworkBridge.ResetToLaunchValues();
     }
 }

@@ -87,6 +87,7 @@ public static class Utility
         if (input.GetTouch(0).Phase != phase) return false;
         // The pointer is the touch on a touch screen and the mouse on the desktop.
         var world = engine.ScreenToWorld(input.MousePosition);
-        return ReferenceEquals(engine.Physics.OverlapPoint(world, TapLayerMask), collider);
+        // A tap taken by UI or by a modal panel is not the world's.
+        return ReferenceEquals(engine.Physics.OverlapTapPoint(world, input.GetTouch(0).FingerId, TapLayerMask), collider);
     }
 }

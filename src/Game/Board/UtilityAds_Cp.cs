@@ -91,6 +91,6 @@ public static class UtilityAds_Cp
         var input = engine.Input;
         if (input.TouchCount != 1 || input.GetTouch(0).Phase != phase) return false;
         var world = getWorldPositionVector2(engine);
-        return ReferenceEquals(engine.Physics.OverlapPoint(world, Utility.TapLayerMask), collider);
+        return ReferenceEquals(engine.Physics.OverlapTapPoint(world, input.GetTouch(0).FingerId, Utility.TapLayerMask), collider);
     }
 }
