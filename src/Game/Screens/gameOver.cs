@@ -25,7 +25,7 @@ public sealed class gameOver : Component
     {
         var sound = GameObject.GetComponent<AudioSource>();
         var text = GameObject.GetComponent<UiText>();
-        var yellowWon = AppController.yellowKilledCounter < 12;
+        var yellowWon = MatchEnd.YellowWon;
         string result;
         if (AppController.isPlayingWithAi && yellowWon)
         {
@@ -33,14 +33,14 @@ public sealed class gameOver : Component
             if (picture is not null) picture.Sprite = LoseSprite;
             if (sound is not null) sound.Clip = losesound;
             sound?.Play();
-            Engine.Analytics.Report("Ai Won");
+            Engine.Analytics.Report(AnalyticsEvents.AiWon);
             result = "Droid Won";
             mangeAiAnd2Player.PlayerTwoWinnerCounter++;
         }
         else if (AppController.isPlayingWithAi)
         {
             sound?.Play();
-            Engine.Analytics.Report("Ai lost");
+            Engine.Analytics.Report(AnalyticsEvents.AiLost);
             result = "You Won";
             mangeAiAnd2Player.Player1WinningCounter++;
         }
