@@ -36,6 +36,15 @@ internal sealed class MatchDriver
         return new MatchDriver(host);
     }
 
+    /// <summary>Loads the match scene again, as the result screen's Next does, and runs the new match's first frame.</summary>
+    public void NextMatch()
+    {
+        Engine.Scenes.LoadScene(SceneIndex.Match);
+        Host.Step();
+        _pieces = null;
+        Host.Step();
+    }
+
     public SceneObject Square(string name) =>
         Board.Children.FirstOrDefault(s => s.Name == "Square " + name) ?? throw new ArgumentException($"No dark square {name}.");
 

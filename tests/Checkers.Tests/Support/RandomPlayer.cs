@@ -10,7 +10,7 @@ internal sealed class RandomPlayer(MatchDriver match, Random random)
     public bool MatchOver => match.ResultScreen.ActiveSelf;
 
     /// <summary>Plays until the match ends or <paramref name="maxMoves"/> moves were made; true when it ended.</summary>
-    public bool Play(int maxMoves, Func<bool>? blueOnly = null)
+    public bool Play(int maxMoves)
     {
         Check("at the start");
         for (var move = 0; move < maxMoves; move++)
