@@ -9,6 +9,11 @@ namespace Checkers.Screens;
 /// </summary>
 public sealed class gameOver : Component
 {
+    public const string ComputerWonText = "Droid Won";
+    public const string PlayerWonText = "You Won";
+    public const string Player1WinsText = "Player1 wins";
+    public const string Player2WinsText = "Player2 wins";
+
     /// <summary>The result picture; its preset sprite is the winning picture.</summary>
     public SceneObject? cong;
 
@@ -34,26 +39,26 @@ public sealed class gameOver : Component
             if (sound is not null) sound.Clip = losesound;
             sound?.Play();
             Engine.Analytics.Report(AnalyticsEvents.AiWon);
-            result = "Droid Won";
+            result = ComputerWonText;
             mangeAiAnd2Player.PlayerTwoWinnerCounter++;
         }
         else if (AppController.isPlayingWithAi)
         {
             sound?.Play();
             Engine.Analytics.Report(AnalyticsEvents.AiLost);
-            result = "You Won";
+            result = PlayerWonText;
             mangeAiAnd2Player.Player1WinningCounter++;
         }
         else if (yellowWon)
         {
             sound?.Play();
-            result = string.IsNullOrEmpty(AppController.player1Name) ? "Player1 wins" : AppController.player1Name;
+            result = string.IsNullOrEmpty(AppController.player1Name) ? Player1WinsText : AppController.player1Name;
             mangeAiAnd2Player.Player1WinningCounter++;
         }
         else
         {
             sound?.Play();
-            result = string.IsNullOrEmpty(AppController.player2Name) ? "Player2 wins" : AppController.player2Name;
+            result = string.IsNullOrEmpty(AppController.player2Name) ? Player2WinsText : AppController.player2Name;
             mangeAiAnd2Player.PlayerTwoWinnerCounter++;
         }
         if (text is not null) text.Text = result;

@@ -6,7 +6,16 @@ namespace Checkers.Tests.Support;
 /// <summary>Checks the board's invariants while no piece glides and lists every violation found.</summary>
 internal static class BoardInvariants
 {
+    /// <summary>Every invariant, the fixed links between squares included.</summary>
     public static List<string> Violations(MatchDriver match)
+    {
+        var found = StateViolations(match);
+        CheckLinks(match, found);
+        return found;
+    }
+
+    /// <summary>The invariants of what moves: the links between squares are scene data that nothing changes.</summary>
+    public static List<string> StateViolations(MatchDriver match)
     {
         var found = new List<string>();
         CheckSquares(match, found);
@@ -15,6 +24,23 @@ internal static class BoardInvariants
         CheckTurn(match, found);
         CheckSelection(found);
         return found;
+    }
+
+    private static void CheckLinks(MatchDriver match, List<string> found)
+    {
+        foreach (var square in match.Board.Children)
+        {
+            var tile = square.GetComponent<Tile>()!;
+            var name = MatchDriver.NameOf(square);
+            foreach (var d in Directions.InOrder)
+            {
+                var diagonal = tile.Diagonal(d);
+                if ((diagonal.Length == 0) != (tile.Adjacent(d) is null)) found.Add($"{name} {d}: diagonal and neighbour disagree");
+                if (diagonal.Length > 0 && !ReferenceEquals(diagonal[0], tile.Adjacent(d))) found.Add($"{name} {d}: diagonal does not start at the neighbour");
+                for (var i = 0; i + 1 < diagonal.Length; i++)
+                    if (!ReferenceEquals(diagonal[i].GetComponent<Tile>()!.Adjacent(d), diagonal[i + 1])) found.Add($"{name} {d}: diagonal breaks at {i}");
+            }
+        }
     }
 
     private static void CheckSquares(MatchDriver match, List<string> found)
@@ -34,14 +60,6 @@ internal static class BoardInvariants
                 if (!tile.pawnHolding.ActiveSelf) found.Add($"{name} holds the captured {tile.pawnHolding.Name}");
                 if (!pawn.isReadyToBeKing && (pawn.Tag == Sides.Blue ? tile.isBlueKingMaker : tile.isYellowKingMaker))
                     found.Add($"{tile.pawnHolding.Name} rests on its king row uncrowned");
-            }
-            foreach (var d in Directions.InOrder)
-            {
-                var diagonal = tile.Diagonal(d);
-                if ((diagonal.Length == 0) != (tile.Adjacent(d) is null)) found.Add($"{name} {d}: diagonal and neighbour disagree");
-                if (diagonal.Length > 0 && !ReferenceEquals(diagonal[0], tile.Adjacent(d))) found.Add($"{name} {d}: diagonal does not start at the neighbour");
-                for (var i = 0; i + 1 < diagonal.Length; i++)
-                    if (!ReferenceEquals(diagonal[i].GetComponent<Tile>()!.Adjacent(d), diagonal[i + 1])) found.Add($"{name} {d}: diagonal breaks at {i}");
             }
         }
         if (lit > 1) found.Add($"{lit} squares are lit at once");

@@ -57,7 +57,7 @@ internal sealed class RestlessPlayer
     /// <summary>Plays until the match has ended and been clicked at for a while, or for <paramref name="maxFrames"/>; true when it ended.</summary>
     public bool Play(int maxFrames)
     {
-        Check("at the start");
+        foreach (var v in BoardInvariants.Violations(_match)) Violations.Add($"at the start: {v}");
         var behindResult = 0;
         for (var frame = 0; frame < maxFrames; frame++)
         {
@@ -159,6 +159,6 @@ internal sealed class RestlessPlayer
 
     private void Check(string when)
     {
-        foreach (var v in BoardInvariants.Violations(_match)) Violations.Add($"{when}: {v}");
+        foreach (var v in BoardInvariants.StateViolations(_match)) Violations.Add($"{when}: {v}");
     }
 }
