@@ -98,6 +98,30 @@ public class MatchPlayTests
     }
 
     [Fact]
+    public void AnotherOwnPieceCanBeTakenUpBeforeMoving()
+    {
+        var match = MatchDriver.Start();
+        match.Tap("c3");
+        match.Tap("e3");
+        Assert.Equal(["f4", "d4"], match.Options);
+        Assert.Equal("Square e3", AppController.pawnTobeMoved!.GetComponent<Pawn>()!.tileHolding!.Name);
+
+        // c3's destinations went with c3.
+        match.Tap("b4");
+        match.Settle();
+        Assert.Null(match.PawnAt("b4"));
+        Assert.True(AppController.isTurn);
+
+        match.Tap("f4");
+        match.Settle();
+        Assert.NotNull(match.PawnAt("f4"));
+        Assert.NotNull(match.PawnAt("c3"));
+        Assert.Null(match.PawnAt("e3"));
+        Assert.False(AppController.isTurn);
+        Assert.Empty(BoardInvariants.Violations(match));
+    }
+
+    [Fact]
     public void PiecesGlideOverFramesAndSoundOnCaptureAndCrowning()
     {
         var match = MatchDriver.Start();

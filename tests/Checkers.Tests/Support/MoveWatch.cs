@@ -96,8 +96,7 @@ internal sealed class MoveWatch
         ComputerMoving = computerMoving;
         CheckRemovals(when);
 
-        var over = _resultScreen.ActiveSelf;
-        _overBefore = over;
+        _overBefore = _resultScreen.ActiveSelf;
         if (gliders > 0) return false;
         if (!_movedSinceRest) return false;
         _movedSinceRest = false;
