@@ -19,23 +19,25 @@ internal static class PiecePainter
 
     private static readonly Vector2 Light = Vector2.Normalize(new Vector2(-0.55f, -0.8f));
 
-    public static PixelCanvas Man(PiecePalette palette)
+    /// <summary>A man; <paramref name="scale"/> paints it larger than a board square, for titles and backdrops.</summary>
+    public static PixelCanvas Man(PiecePalette palette, float scale = 1f)
     {
-        var canvas = new PixelCanvas(Size, Size);
-        for (var y = 0; y < Size; y++)
-            for (var x = 0; x < Size; x++)
-                canvas[x, y] = ManPixel(palette, x + 0.5f, y + 0.5f);
+        var size = (int)MathF.Round(Size * scale);
+        var canvas = new PixelCanvas(size, size);
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+                canvas[x, y] = ManPixel(palette, (x + 0.5f) / scale, (y + 0.5f) / scale);
         return canvas;
     }
 
-    public static PixelCanvas King(PiecePalette palette)
+    public static PixelCanvas King(PiecePalette palette, float scale = 1f)
     {
-        var canvas = Man(palette);
-        for (var y = 0; y < Size; y++)
-            for (var x = 0; x < Size; x++)
+        var canvas = Man(palette, scale);
+        for (var y = 0; y < canvas.Height; y++)
+            for (var x = 0; x < canvas.Width; x++)
             {
-                var px = x + 0.5f - Cx;
-                var py = y + 0.5f - Cy;
+                var px = (x + 0.5f) / scale - Cx;
+                var py = (y + 0.5f) / scale - Cy;
                 var d = Crown(px, py);
                 var outline = ArtMath.Coverage(d - 2.2f);
                 if (outline <= 0f) continue;

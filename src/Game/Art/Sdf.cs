@@ -78,4 +78,20 @@ internal static class Sdf
         py += ecy * t;
         return MathF.Sqrt(px * px + py * py) * MathF.Sign(px);
     }
+
+    /// <summary>
+    /// Distance to a circular arc of <paramref name="radius"/> (a curve, not a region): it starts at angle
+    /// <paramref name="start"/> (radians from +x, turning clockwise on screen) and sweeps <paramref name="sweep"/>.
+    /// </summary>
+    public static float Arc(float x, float y, float radius, float start, float sweep)
+    {
+        var a = MathF.Atan2(y, x) - start;
+        a -= MathF.Tau * MathF.Floor(a / MathF.Tau);
+        if (a <= sweep) return MathF.Abs(MathF.Sqrt(x * x + y * y) - radius);
+        var ex = x - radius * MathF.Cos(start);
+        var ey = y - radius * MathF.Sin(start);
+        var fx = x - radius * MathF.Cos(start + sweep);
+        var fy = y - radius * MathF.Sin(start + sweep);
+        return MathF.Sqrt(MathF.Min(ex * ex + ey * ey, fx * fx + fy * fy));
+    }
 }
