@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Checkers.Platform;
 
 namespace Checkers.Art;
@@ -37,7 +38,7 @@ internal static class ButtonPainter
     public static Sprite RoundWithIcon(Sprite button, Sprite icon, string name, float pixelsPerUnit)
     {
         var offset = (button.width - icon.width) / 2f;
-        var canvas = Painter.Paint(button.width, button.height, (x, y) =>
+        var canvas = Painter.Paint(button.width, button.height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
             Painter.Over(Painter.Sample(button, x, y), Painter.Sample(icon, x - offset, y - offset + 2f)));
         return canvas.ToSprite(name, pixelsPerUnit, ScreenPalette.PanelWalnut.Dark);
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Checkers.Art;
 
 /// <summary>
@@ -25,7 +26,7 @@ internal sealed class DistanceField
     public static DistanceField Measure(int width, int height, Func<float, float, float> distance, float outside)
     {
         var values = new float[width * height];
-        Parallel.For(0, height, y =>
+        Parallel.For(0, height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             for (var x = 0; x < width; x++) values[y * width + x] = distance(x + 0.5f, y + 0.5f);
         });

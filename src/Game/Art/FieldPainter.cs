@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Checkers.Platform;
 
 namespace Checkers.Art;
@@ -51,10 +52,11 @@ internal static class FieldPainter
     {
         var box = Box();
         var noise = new ValueNoise(box.Seed);
-        return Painter.Paint(BoxSize, BoxSize, (x, y) => Painter.Over(box.Shade(noise, x, y), Tick(x, y)))
+        return Painter.Paint(BoxSize, BoxSize, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Painter.Over(box.Shade(noise, x, y), Tick(x, y)))
             .ToSprite("tick box ticked", pixelsPerUnit, ScreenPalette.GreenDeep);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector4 Tick(float x, float y)
     {
         var px = x - BoxSize / 2f;

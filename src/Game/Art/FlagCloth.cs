@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Checkers.Art;
 
@@ -21,6 +22,7 @@ internal static class FlagCloth
         ArtMath.Lerp(upper, lower, ArtMath.Clamp01((v - at) / (pixel * 1.5f) + 0.5f));
 
     /// <summary>The Union flag on a 60 x 30 grid, stretched to the cloth, with the red saltire counterchanged.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3 Union(float u, float v, float pixel)
     {
         var blue = ArtMath.Rgb(1, 33, 105);
@@ -44,6 +46,7 @@ internal static class FlagCloth
         return ArtMath.Lerp(color, red, ArtMath.Coverage(redCross / px));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3 Brazil(float u, float v, float pixel)
     {
         // On a 20 x 14 grid: a yellow rhombus 1.7 in from the edges, a blue globe with a white band.
@@ -68,6 +71,7 @@ internal static class FlagCloth
         new(-1.2f, 2.6f), new(2.2f, 1.0f), new(-2.4f, 2.0f), new(0.8f, -0.9f), new(-0.2f, 0.9f),
     ];
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3 Spain(float u, float v, float pixel)
     {
         var red = ArtMath.Rgb(170, 21, 27);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Checkers.Platform;
 
 namespace Checkers.Art;
@@ -42,7 +43,7 @@ internal static class FlagPainter
         var badgeX = cx + hw - 6f;
         var badgeY = cy - hh + 6f;
         var badgeR = clothWidth * 0.11f;
-        return Painter.Paint(width, height, (x, y) =>
+        return Painter.Paint(width, height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             var px = x - cx;
             var py = y - cy;
@@ -78,6 +79,7 @@ internal static class FlagPainter
         });
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3 Cloth(VariantFlag flag, float u, float v, float pixel)
     {
         // A light ripple running from the hoist: folds shade the cloth but barely move it.
@@ -89,6 +91,7 @@ internal static class FlagPainter
         return color + new Vector3(sheen);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector4 Badge(Vector4 under, float x, float y, float r)
     {
         var shadow = ArtMath.Soft(Sdf.Circle(x - 1f, y - 3f, r), 4f) * 0.5f;

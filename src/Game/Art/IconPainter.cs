@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Checkers.Platform;
 
 namespace Checkers.Art;
@@ -18,7 +19,7 @@ internal static class IconPainter
     public static Sprite Paint(Icon icon, float pixelsPerUnit)
     {
         var scale = 100f / Size;
-        var canvas = Painter.Paint(Size, Size, (x, y) =>
+        var canvas = Painter.Paint(Size, Size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             var u = (x - Size / 2f) * scale;
             var v = (y - Size / 2f) * scale;
@@ -52,6 +53,7 @@ internal static class IconPainter
     };
 
     /// <summary>Signed distance of the pictogram in design units (negative inside).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Shape(Icon icon, float x, float y) => icon switch
     {
         Icon.MusicOn => Notes(x, y),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Checkers.Platform;
 
 namespace Checkers.Art;
@@ -43,7 +44,7 @@ internal static class LogoPainter
         var kingLeft = Cx - king.Width / 2f;
         var kingTop = RibbonY - Arch - RibbonHalfHeight - king.Height * 0.74f;
         var field = DistanceField.Measure(Width, Height, letters.Distance, letters.Reach);
-        var canvas = Painter.Paint(Width, Height, (x, y) =>
+        var canvas = Painter.Paint(Width, Height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             var result = ribbon.Shade(x, y);
             var kx = (int)(x - kingLeft);
@@ -59,6 +60,7 @@ internal static class LogoPainter
         return canvas.ToSprite("logo", pixelsPerUnit, Enamel);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector4 Lettering(DistanceField field, float reach, float x, float y, Vector4 under)
     {
         var ix = (int)x;

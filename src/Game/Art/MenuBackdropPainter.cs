@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Checkers.Platform;
 
 namespace Checkers.Art;
@@ -54,7 +55,7 @@ internal static class MenuBackdropPainter
         onBoard.Add(new Loose(new Vector2(648f, 176f), 0.7f, art.YellowMan));
         onBoard.Add(new Loose(new Vector2(60f, 150f), 0.66f, art.BlueKing));
 
-        var canvas = Painter.Paint(Width, Height, (x, y) =>
+        var canvas = Painter.Paint(Width, Height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             var color = Table(noise, x, y);
             var result = new Vector4(color, 1f);
@@ -84,6 +85,7 @@ internal static class MenuBackdropPainter
 
     private static Vector2 Unturn(float x, float y, float cos, float sin) => new(x * cos + y * sin, -x * sin + y * cos);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3 Table(ValueNoise noise, float x, float y)
     {
         var plank = (int)MathF.Floor(y / PlankHeight);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Checkers.Platform;
 
 namespace Checkers.Art;
@@ -21,7 +22,7 @@ internal static class Painter
                 for (var x = 0; x < width; x++) canvas.Pixels[y * width + x] = shader(x + 0.5f, y + 0.5f);
             return canvas;
         }
-        Parallel.For(0, height, y =>
+        Parallel.For(0, height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             var py = y + 0.5f;
             var row = y * width;
@@ -31,6 +32,7 @@ internal static class Painter
     }
 
     /// <summary>Bilinear sample of a sprite at pixel coordinates, premultiplied; outside the picture is clear.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 Sample(Sprite sprite, float x, float y)
     {
         var fx = x - 0.5f;
@@ -47,6 +49,7 @@ internal static class Painter
     }
 
     /// <summary>Bilinear sample of a canvas at pixel coordinates; outside the picture is clear.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 Sample(PixelCanvas canvas, float x, float y)
     {
         var fx = x - 0.5f;

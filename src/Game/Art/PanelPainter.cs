@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Checkers.Platform;
 
 namespace Checkers.Art;
@@ -33,7 +34,7 @@ internal static class PanelPainter
         };
         var noise = new ValueNoise(seed);
         var sheetNoise = new ValueNoise(seed + 7u);
-        var canvas = Painter.Paint(width, height, (x, y) =>
+        var canvas = Painter.Paint(width, height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             var top = sheet.Shade(sheetNoise, x, y);
             // Under the opaque sheet the wood cannot show; skip it.

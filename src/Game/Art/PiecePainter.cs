@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Checkers.Platform;
 
 namespace Checkers.Art;
@@ -23,17 +24,14 @@ internal static class PiecePainter
     public static PixelCanvas Man(PiecePalette palette, float scale = 1f)
     {
         var size = (int)MathF.Round(Size * scale);
-        var canvas = new PixelCanvas(size, size);
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
-                canvas[x, y] = ManPixel(palette, (x + 0.5f) / scale, (y + 0.5f) / scale);
-        return canvas;
+        return Painter.Paint(size, size, (x, y) => ManPixel(palette, x / scale, y / scale));
     }
 
     public static PixelCanvas King(PiecePalette palette, float scale = 1f)
     {
         var canvas = Man(palette, scale);
-        for (var y = 0; y < canvas.Height; y++)
+        Parallel.For(0, canvas.Height, y =>
+        {
             for (var x = 0; x < canvas.Width; x++)
             {
                 var px = (x + 0.5f) / scale - Cx;
@@ -49,6 +47,7 @@ internal static class PiecePainter
                 var color = ArtMath.Lerp(palette.Deep * 0.6f, body + new Vector3(0.25f) * edgeGlint, inner);
                 canvas[x, y] = PixelCanvas.Over(canvas[x, y], color, outline);
             }
+        });
         return canvas;
     }
 
@@ -78,6 +77,7 @@ internal static class PiecePainter
         return frames;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector4 ManPixel(PiecePalette palette, float x, float y)
     {
         var px = x - Cx;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Checkers.Platform;
 
 namespace Checkers.Art;
@@ -58,6 +59,7 @@ internal sealed class Plaque
     /// <summary>Distance to the plate's outline, negative inside, relative to the canvas centre.</summary>
     public float Distance(float px, float py) => Sdf.RoundBox(px, py, HalfWidth, HalfHeight, Radius);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector4 Shade(ValueNoise noise, float x, float y)
     {
         var px = x - Width / 2f;
@@ -102,6 +104,7 @@ internal sealed class Plaque
         return PixelCanvas.Over(result, color, cover);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector3 FaceColor(ValueNoise noise, float px, float py, float d, Vector2 g)
     {
         var inner = -d - Rim;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Checkers.Platform;
 
 namespace Checkers.Art;
@@ -31,7 +32,7 @@ internal static class ResultPainter
     public static Sprite Rays(float pixelsPerUnit)
     {
         const float c = RaysSize / 2f;
-        return Painter.Paint(RaysSize, RaysSize, (x, y) =>
+        return Painter.Paint(RaysSize, RaysSize, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             var dx = x - c;
             var dy = y - c;
@@ -52,7 +53,7 @@ internal static class ResultPainter
     {
         const float c = StarSize / 2f;
         var lamp = Vector3.Normalize(Shading.LightDir + Vector3.UnitZ);
-        return Painter.Paint(StarSize, StarSize, (x, y) =>
+        return Painter.Paint(StarSize, StarSize, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             var px = x - c;
             var py = y - c + 3f;

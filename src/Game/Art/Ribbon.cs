@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Checkers.Art;
 
@@ -28,6 +29,7 @@ internal sealed class Ribbon
         return CentreY - Arch * (1f - t * t);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector4 Shade(float x, float y)
     {
         var u = x - CentreX;

@@ -206,8 +206,15 @@ public sealed class ScreenArt
     /// <summary>Makes the holder; paints nothing yet.</summary>
     public static ScreenArt Create(GameArt game) => new(game);
 
-    /// <summary>Paints every picture not painted yet, on worker threads.</summary>
-    public Task PaintAllAsync() => Task.Run(() => Parallel.ForEach(_all, lazy => _ = lazy.Value));
+    /// <summary>
+    /// Paints every picture not painted yet, on worker threads: the splash's two first, so a splash built meanwhile
+    /// waits as little as possible, then the rest.
+    /// </summary>
+    public Task PaintAllAsync() => Task.Run(() =>
+    {
+        Parallel.Invoke(() => _ = _splash.Value, () => _ = _logo.Value);
+        Parallel.ForEach(_all, lazy => _ = lazy.Value);
+    });
 
     /// <summary>Every picture, painting what is not painted yet.</summary>
     internal IReadOnlyList<Sprite> AllSprites()

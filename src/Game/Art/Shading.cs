@@ -18,6 +18,7 @@ internal static class Shading
         Vector3.Normalize(new Vector3(gx * slope, gy * slope, 1f));
 
     /// <summary>Polished brass: a sky-and-floor reflection along the normal, a warm lamp spot and dark creases.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector3 Brass(Vector3 normal, float shine = 1f)
     {
         var facing = Vector3.Dot(normal, LightDir);
@@ -30,6 +31,7 @@ internal static class Shading
     }
 
     /// <summary>Lacquer over a base colour: diffuse light and a glossy highlight.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector3 Lacquer(Vector3 baseColor, Vector3 normal, float gloss = 0.35f)
     {
         var diffuse = MathF.Max(Vector3.Dot(normal, LightDir), 0f) / LightDir.Z;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Checkers.Platform;
 
 namespace Checkers.Art;
@@ -31,7 +32,7 @@ internal static class SplashBackdropPainter
         var yellowKing = PiecePainter.King(PiecePalette.Yellow, 1.5f);
         var pieces = Place(blue, yellow, yellowKing);
         var table = new ValueNoise(0x7AB1E5u);
-        var canvas = Painter.Paint(Width, Height, (x, y) =>
+        var canvas = Painter.Paint(Width, Height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             var color = Backdrop(x, y);
             if (y > Horizon + 2f)
@@ -55,6 +56,7 @@ internal static class SplashBackdropPainter
     }
 
     /// <summary>The table plane at a screen point: walnut, and the board where it lies.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3 Floor(Sprite board, ValueNoise noise, float x, float y)
     {
         var (wx, z, u, v) = Plane(x, y);
@@ -116,6 +118,7 @@ internal static class SplashBackdropPainter
         return list;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector4 Piece(Vector4 under, Standing p, float x, float y)
     {
         var scale = Focal / p.Z;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Checkers.Art;
 
@@ -115,6 +116,7 @@ internal sealed class StrokeText
     }
 
     /// <summary>Signed distance in pixels to the stroked lettering, negative inside.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(float x, float y)
     {
         var column = (int)((x - _left) / Cell);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Checkers.Art;
 
@@ -20,6 +21,7 @@ internal sealed class WoodGrain
     /// <summary>Octaves of the slow warp of the rings; two look the same on small or dim surfaces at two thirds the cost.</summary>
     public int WarpOctaves { get; init; } = 3;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 Sample(ValueNoise noise, float along, float across)
     {
         var warp = noise.Fbm(along * 0.0032f, across * 0.011f, WarpOctaves);

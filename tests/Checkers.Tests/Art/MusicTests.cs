@@ -65,6 +65,19 @@ public class MusicTests(ArtFixture art) : IClassFixture<ArtFixture>
     }
 
     [Fact]
+    public void NoteRingingPastTheEndCarriesOnAtTheStart()
+    {
+        const int rate = GameMusic.SampleRate;
+        const int length = rate * 2;
+        // One mallet note struck a tenth of a second before the end: its ring must be heard at the start.
+        List<MusicNote> score = [new(Instrument.Mallet, length - rate / 10, rate / 10, 72, 1f)];
+        var s = MusicRenderer.Render(score, length, rate, MusicStyle.Match);
+        var peak = s.Max(MathF.Abs);
+        Assert.True(Rms(s, 0, rate / 5) > 0.1 * peak, "the ring stops at the loop point");
+        Assert.True(MathF.Abs(s[0] - s[^1]) < 0.2f * peak, $"jump {MathF.Abs(s[0] - s[^1])} at the loop point");
+    }
+
+    [Fact]
     public void MusicIsTheSameAtEveryStart()
     {
         var again = GameMusic.Synthesise(MusicStyle.Match);
