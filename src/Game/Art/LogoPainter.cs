@@ -83,8 +83,8 @@ internal static class LogoPainter
         var color = ArtMath.Lerp(GoldLight, Gold, ArtMath.Smoothstep(0.1f, 0.6f, vertical));
         color = ArtMath.Lerp(color, GoldDeep, ArtMath.Smoothstep(0.55f, 1f, vertical) * 0.7f);
         color = ArtMath.Lerp(GoldDeep, color, ArtMath.Smoothstep(0.1f, 0.75f, env));
-        var spec = MathF.Pow(MathF.Max(Vector3.Dot(normal, Vector3.Normalize(Shading.LightDir + Vector3.UnitZ)), 0f), 24f);
-        color += new Vector3(1f, 0.97f, 0.85f) * (0.5f * spec * ArtMath.Smoothstep(-9f, -2f, d));
+        var specular = MathF.Pow(MathF.Max(Vector3.Dot(normal, Vector3.Normalize(Shading.LightDir + Vector3.UnitZ)), 0f), 24f);
+        color += new Vector3(1f, 0.97f, 0.85f) * (0.5f * specular * ArtMath.Smoothstep(-9f, -2f, d));
         return PixelCanvas.Over(result, color, cover);
     }
 }

@@ -98,7 +98,7 @@ public sealed class ScreenArt
 
     /// <summary>
     /// The splash's backdrop, 720 x 1280 (9:16, opaque), to stretch over the whole 1080 x 1920 view: the board in
-    /// perspective on a lamplit table; the dark upper half is where <see cref="Logo"/> goes (centre near y = 700 of 1920).
+    /// perspective on a lamplit table; the dark upper half is where <see cref="Logo"/> goes (its centre between y = 550 and 700 of 1920).
     /// </summary>
     public Sprite SplashBackdrop => _splash.Value;
 
@@ -108,7 +108,7 @@ public sealed class ScreenArt
     /// </summary>
     public Sprite MenuBackdrop => _menu.Value;
 
-    /// <summary>The title, 1000 x 470: "CHECKERS" on an arched ribbon under a crowned king; transparent around it.</summary>
+    /// <summary>The title, 1000 x 500: "CHECKERS" on an arched ribbon under a crowned king; transparent around it.</summary>
     public Sprite Logo => _logo.Value;
 
     /// <summary>

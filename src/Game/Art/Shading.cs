@@ -26,8 +26,8 @@ internal static class Shading
         var color = ArtMath.Lerp(ScreenPalette.BrassDark, ScreenPalette.Brass, ArtMath.Smoothstep(0f, 0.7f, env));
         color = ArtMath.Lerp(color, ScreenPalette.BrassLight, ArtMath.Smoothstep(0.7f, 1f, env) * 0.8f);
         color *= 0.65f + 0.45f * MathF.Max(facing, 0f);
-        var spec = MathF.Pow(MathF.Max(Vector3.Dot(normal, HalfDir), 0f), 30f);
-        return color + new Vector3(1f, 0.95f, 0.8f) * (0.45f * spec * shine);
+        var specular = MathF.Pow(MathF.Max(Vector3.Dot(normal, HalfDir), 0f), 30f);
+        return color + new Vector3(1f, 0.95f, 0.8f) * (0.45f * specular * shine);
     }
 
     /// <summary>Lacquer over a base colour: diffuse light and a glossy highlight.</summary>
@@ -35,8 +35,8 @@ internal static class Shading
     public static Vector3 Lacquer(Vector3 baseColor, Vector3 normal, float gloss = 0.35f)
     {
         var diffuse = MathF.Max(Vector3.Dot(normal, LightDir), 0f) / LightDir.Z;
-        var spec = MathF.Pow(MathF.Max(Vector3.Dot(normal, HalfDir), 0f), 40f);
-        return baseColor * (0.35f + 0.65f * diffuse) + new Vector3(1f, 0.92f, 0.8f) * (gloss * spec);
+        var specular = MathF.Pow(MathF.Max(Vector3.Dot(normal, HalfDir), 0f), 40f);
+        return baseColor * (0.35f + 0.65f * diffuse) + new Vector3(1f, 0.92f, 0.8f) * (gloss * specular);
     }
 
     /// <summary>Numerical gradient of a distance function, normalised (zero where flat).</summary>
