@@ -4,22 +4,39 @@ using Checkers.Scenes;
 
 namespace Checkers;
 
-/// <summary>Wires the game into an engine: assets, scenes, analytics file, and the first scene.</summary>
+/// <summary>Wires the game into an engine: assets, the data dir's files, the scenes, and the first scene.</summary>
 public static class GameApp
 {
-    /// <summary>Registers the scenes on <paramref name="engine"/> and loads the first one.</summary>
+    /// <summary>
+    /// Keeps the settings and analytics under <paramref name="paths"/> (none: in memory), registers the scenes on
+    /// <paramref name="engine"/> and loads the splash, or the match when <paramref name="options"/> ask to start in one.
+    /// </summary>
     public static void Configure(Engine engine, GameOptions options, GamePaths? paths)
     {
-        if (paths is not null) engine.Analytics.AddSink(new JsonLinesAnalyticsSink(paths.AnalyticsFile));
+        if (paths is not null) UseDataDir(engine, paths);
         var started = System.Diagnostics.Stopwatch.StartNew();
         var assets = GameAssets.Instance;
         engine.Log.Info($"Art and sound generated in {started.ElapsedMilliseconds} ms");
-        engine.Scenes.Register(SceneIndex.Match, SceneIndex.MatchName, e => MatchScene.Build(e, assets));
+        // The splash needs only its own two pictures; the menu's and the music are ready before it ends.
+        _ = assets.PrepareInBackground();
+        GameScenes.Register(engine, assets);
 
-        // Until the menu chooses them, the mode and the rules come from the command line.
-        AppController.isPlayingWithAi = options.PlayAgainstComputer;
+        if (!options.StartsInMatch)
+        {
+            engine.Scenes.LoadImmediately(SceneIndex.Splash);
+            return;
+        }
+        AppController.isPlayingWithAi = options.PlayAgainstComputer ?? false;
         AppController.canPawnKillBack = options.MenCaptureBack;
         AppController.canKingMoveFreely = options.FlyingKings;
         engine.Scenes.LoadImmediately(SceneIndex.Match);
+    }
+
+    private static void UseDataDir(Engine engine, GamePaths paths)
+    {
+        var services = engine.Services;
+        engine.Analytics.AddSink(new JsonLinesAnalyticsSink(paths.AnalyticsFile));
+        services.Settings = new JsonFileSettings(paths.ConfigDir, engine.Log);
+        services.InstalledApps = new InstalledAppCheck(services.AppIdentity, services.Settings, engine.Log, InstalledAppCheck.DefaultApplicationDirs());
     }
 }

@@ -5,9 +5,11 @@ public sealed record GameOptions
 {
     public const string Usage = """
         Usage: Checkers [options]
-          --mode two-player|computer   who plays yellow (default: two-player)
-          --men-capture-back           men may capture backwards
-          --flying-kings               kings move and capture along whole diagonals
+          --mode two-player|computer   skip the menu: start straight in a match, with this mode
+          --men-capture-back           skip the menu: start in a match where men may capture backwards
+          --flying-kings               skip the menu: start in a match where kings fly along whole diagonals
+                                       (without any of these three the game opens on its splash and menu,
+                                       where the mode and the rules are chosen)
           --data-dir DIR               where settings, the log and analytics are kept
                                        (default: the XDG config and state dirs)
           --window-size WxH            initial window size in pixels (default: fits the monitor)
@@ -15,13 +17,17 @@ public sealed record GameOptions
           --help                       show this text
         """;
 
-    public bool PlayAgainstComputer { get; init; }
+    /// <summary>The mode of a match to start straight in (true: against the computer); null to open on the menu.</summary>
+    public bool? PlayAgainstComputer { get; init; }
     public bool MenCaptureBack { get; init; }
     public bool FlyingKings { get; init; }
     public string? DataDir { get; init; }
     public (int Width, int Height)? WindowSize { get; init; }
     public float? QuitAfterSeconds { get; init; }
     public bool ShowHelp { get; init; }
+
+    /// <summary>True when the mode or a rule was given: the game skips the menu and starts in a match.</summary>
+    public bool StartsInMatch => PlayAgainstComputer.HasValue || MenCaptureBack || FlyingKings;
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)

@@ -1,4 +1,5 @@
 using Checkers.Platform;
+using Checkers.Scenes;
 
 namespace Checkers;
 
@@ -44,6 +45,10 @@ internal static class Program
             Height = options.WindowSize?.Height,
             QuitAfterSeconds = options.QuitAfterSeconds,
         };
-        return WindowHost.Run(window, log, engine => GameApp.Configure(engine, options, paths));
+        return WindowHost.Run(window, log, engine =>
+        {
+            engine.Services.UrlOpener = new SystemUrlOpener(new UrlPolicy(PrivacyPage.PagesDir), log);
+            GameApp.Configure(engine, options, paths);
+        });
     }
 }

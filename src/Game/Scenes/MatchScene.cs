@@ -1,4 +1,6 @@
 using System.Numerics;
+using Checkers.Ads;
+using Checkers.Art;
 using Checkers.Board;
 using Checkers.Opponent;
 using Checkers.Platform;
@@ -8,7 +10,8 @@ namespace Checkers.Scenes;
 
 /// <summary>
 /// Builds the match scene: camera, table and board art, the board object with its 32 squares, 24 pieces, the
-/// computer's driver, the two score lines and the (inactive) result screen.
+/// computer's driver, the two score lines with the variant's flag and the restart button beside the top one, the
+/// (inactive) restart dialog and result screen, and the match's music.
 /// </summary>
 public static class MatchScene
 {
@@ -17,10 +20,11 @@ public static class MatchScene
 
     public const string BoardName = "Board";
     public const string ResultScreenName = "GameOver";
+    public const string ResultBackName = "GameOverBack";
 
     private const int HighlightOrder = 1;
     private const int PieceOrder = 2;
-    private const int ResultOrder = 100;
+    private const int ResultCanvasOrder = 10;
 
     /// <summary>Creates the scene's objects in <paramref name="engine"/>.</summary>
     public static void Build(Engine engine, GameAssets assets)
@@ -40,6 +44,14 @@ public static class MatchScene
 
         var hud = BuildHud(engine, art);
         var resultScreen = BuildResultScreen(engine, assets, hud.Blue);
+        var restartDialog = MatchDialogs.BuildRestartDialog(engine, assets);
+        var restart = SceneKit.Control(
+            engine, ObjectNames.RestartButton, hud.Canvas.GameObject, assets.Screens.IconButton(Icon.Restart), 975f, TopLineY, 150f, 150f, assets.Sounds.Click);
+        restart.AddComponent<RestartGame>(r => r.newGameDb = restartDialog);
+        BuildVariantPicture(engine, hud.Canvas.GameObject, assets.Screens);
+        var music = engine.CreateObject(ObjectNames.MatchMusic);
+        SceneKit.MusicSource(music, assets.Music.Match);
+        music.AddComponent<playMusic>();
 
         var board = engine.CreateObject(BoardName);
         var squares = new Dictionary<(int, int), SceneObject>();
@@ -61,6 +73,34 @@ public static class MatchScene
         var driver = engine.CreateObject(MessageNames.AiManagerObject).AddComponent<AiManager>();
         driver.AiPawns = yellow.ToArray();
         driver.gameOverDb = resultScreen;
+
+        var setup = engine.CreateObject(ObjectNames.ScreenSetup);
+        setup.AddComponent<multiRez>(m =>
+        {
+            m.isGamePlay = true;
+            m.uiCanvas =
+            [
+                hud.Canvas, resultScreen.GetComponent<CanvasScaler>(), resultScreen.Children[0].GetComponent<CanvasScaler>(),
+                restartDialog.GetComponent<CanvasScaler>(),
+            ];
+        });
+        setup.AddComponent<PotraitKroScreneko>(p => p.sleepTime_On = true);
+    }
+
+    /// <summary>Centre of the top score line, in reference units from the top; the bottom one mirrors it above the banner's room.</summary>
+    public const float TopLineY = 230f;
+    public const float BottomLineY = 1640f;
+
+    // The chosen variant's small flag, a world sprite as ShowGameType wants, laid out with the score line.
+    private static void BuildVariantPicture(Engine engine, SceneObject hud, ScreenArt screens)
+    {
+        var picture = engine.CreateObject(ObjectNames.VariantPicture, hud);
+        var rect = SceneKit.Place(picture.AddComponent<UiImage>(), 105f, TopLineY, 160f, 112f);
+        rect.Color = new Rgba(0, 0, 0, 0);
+        rect.RaycastTarget = false;
+        picture.AddComponent<SpriteRenderer>().SortingOrder = PieceOrder;
+        picture.AddComponent<RectPlacement>();
+        picture.AddComponent<ShowGameType>(s => s.allColors = screens.SmallFlags());
     }
 
     private static SceneObject BuildSquare(Engine engine, SceneObject board, int column, int row, GameAssets assets)
@@ -107,14 +147,13 @@ public static class MatchScene
         return piece;
     }
 
-    private static (SceneObject Yellow, SceneObject Blue) BuildHud(Engine engine, Art.GameArt art)
+    private static (CanvasScaler Canvas, SceneObject Yellow, SceneObject Blue) BuildHud(Engine engine, Art.GameArt art)
     {
-        var hud = engine.CreateObject("Hud");
-        hud.AddComponent<Canvas>();
-        AddScaler(hud);
-        var yellow = BuildScoreLine(engine, hud, "Yellow", art, chk: true, new Vector2(0.5f, 0f), new Vector2(0f, 230f));
-        var blue = BuildScoreLine(engine, hud, "Blue", art, chk: false, new Vector2(0.5f, 1f), new Vector2(0f, -230f));
-        return (yellow, blue);
+        var scaler = SceneKit.Canvas(engine, ObjectNames.MatchCanvas);
+        var hud = scaler.GameObject;
+        var yellow = BuildScoreLine(engine, hud, "Yellow", art, chk: true, new Vector2(0.5f, 0f), new Vector2(0f, TopLineY));
+        var blue = BuildScoreLine(engine, hud, "Blue", art, chk: false, new Vector2(0.5f, 1f), new Vector2(0f, BottomLineY - SceneKit.Reference.Y));
+        return (scaler, yellow, blue);
     }
 
     private static SceneObject BuildScoreLine(Engine engine, SceneObject hud, string side, Art.GameArt art, bool chk, Vector2 anchor, Vector2 at)
@@ -143,30 +182,62 @@ public static class MatchScene
 
     private static SceneObject BuildResultScreen(Engine engine, GameAssets assets, SceneObject refreshedLine)
     {
-        var art = assets.Art;
+        var screens = assets.Screens;
         var screen = engine.CreateObject(ResultScreenName, active: false);
-        screen.AddComponent<Canvas>().SortingOrder = 10;
+        screen.AddComponent<Canvas>().SortingOrder = ResultCanvasOrder;
         AddScaler(screen);
         // Modal: while the result screen is up, a tap anywhere never reaches the board beneath it.
         screen.AddComponent<ModalPanel>();
+        screen.AddComponent<setDialogeBool>();
         screen.AddComponent<AudioSource>().Clip = assets.Sounds.Win;
-        var text = screen.AddComponent<UiText>();
-        text.Anchor = new Vector2(0.5f, 0.5f);
-        text.AnchoredPosition = new Vector2(0f, 150f);
-        text.SizeDelta = new Vector2(900f, 160f);
-        text.FontSize = 110f;
-        text.Color = new Rgba(255, 236, 160);
 
-        AddSprite(engine, "Dim", art.Dim, ResultOrder, new Vector2(40f, 40f), screen);
-        AddSprite(engine, "Panel", art.Panel, ResultOrder + 1, new Vector2(7.6f, 6.4f), screen).LocalPosition = new Vector3(0f, 0.4f, 0f);
-        var cong = AddSprite(engine, "Cong", art.WinPicture, ResultOrder + 2, new Vector2(3.2f, 3.2f), screen);
-        cong.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        // The panel lies on a canvas of its own just beneath, so the result text on the screen's own object is drawn over it.
+        var back = SceneKit.Canvas(engine, ResultBackName, ResultCanvasOrder - 1, screen).GameObject;
+        SceneKit.Veil(back);
+        SceneKit.Image(engine, "ResultPanel", back, screens.ResultPanel, 540f, 960f, 900f, 1100f);
+        var rays = SceneKit.Image(engine, "Rays", back, screens.WinRays, 540f, 690f, 720f, 720f);
+        var banner = SceneKit.Image(engine, "ResultBanner", back, screens.WinBanner, 540f, 1010f, 1000f, 250f);
+        var cong = engine.CreateObject("Cong", screen);
+        // The result picture is a sprite renderer's, as the result screen swaps it; the UI draws it above the veil.
+        cong.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = assets.Art.WinPicture;
+            r.Enabled = false;
+        });
+        SceneKit.Place(cong.AddComponent<UiImage>(), 540f, 690f, 420f, 420f).PreserveAspect = true;
+        cong.AddComponent<SpriteOnUi>();
+        screen.AddComponent<ResultLook>(l =>
+        {
+            l.banner = banner;
+            l.loseBanner = screens.LoseBanner;
+            l.rays = rays.GameObject;
+        });
+
+        var text = SceneKit.Place(screen.AddComponent<UiText>(), 540f, 988f, 780f, 130f);
+        text.FontSize = 84f;
+        text.Color = ScreenArt.TextOnWood;
+
+        var next = SceneKit.Control(engine, ObjectNames.ResultNext, screen, screens.CompactButton(ButtonLook.Normal), 330f, 1255f, 380f, 141f, assets.Sounds.Click);
+        SceneKit.Label(engine, next, MatchDialogs.NextLabel, 52f, ScreenArt.TextOnWood);
+        next.AddComponent<sceneManager>(b =>
+        {
+            b.level = SceneIndex.Match;
+            b.isGameOver = true;
+        });
+        var home = SceneKit.Control(engine, ObjectNames.ResultHome, screen, screens.CompactButton(ButtonLook.Normal), 750f, 1255f, 380f, 141f, assets.Sounds.Click);
+        SceneKit.Label(engine, home, MatchDialogs.HomeLabel, 52f, ScreenArt.TextOnWood);
+        home.AddComponent<sceneManager>(b =>
+        {
+            b.level = SceneIndex.MainMenu;
+            b.isGameOver = true;
+        });
 
         var result = screen.AddComponent<gameOver>();
         result.cong = cong;
-        result.LoseSprite = art.LosePicture;
+        result.LoseSprite = assets.Art.LosePicture;
         result.losesound = assets.Sounds.Lose;
         result.PlayerWithDecisionObj = refreshedLine;
+        screen.AddComponent<MatchEndAdTrigger>();
         return screen;
     }
 

@@ -8,6 +8,8 @@ public static class SceneIndex
     public const int Match = 2;
     public const int PlayerNames = 3;
 
+    public const string SplashName = "splash";
     public const string MainMenuName = "mainMenu";
     public const string MatchName = "match";
+    public const string PlayerNamesName = "playerNames";
 }

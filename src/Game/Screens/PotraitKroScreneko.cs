@@ -34,6 +34,7 @@ public sealed class PotraitKroScreneko : Component
         }
         Engine.Screen.NeverSleep = sleepTime_On;
         Engine.Screen.TargetFrameRate = FrameRate;
+        ScreenLog.Write(Engine);
         if (Engine.MainCamera is { } camera)
         {
             var ratio = AspectRatio.GetAspectRatio(Engine.Screen.Width, Engine.Screen.Height);

@@ -5,7 +5,7 @@ namespace Checkers.Screens;
 
 /// <summary>
 /// The result screen. It is inactive during play; the first time it is activated it names the winner (decided from
-/// the yellow capture counter alone), plays the matching sound, adds one to the winner's tally and refreshes a score line.
+/// the yellow capture counter alone), plays the matching sound, adds one to the winner's tally and refreshes both score lines.
 /// </summary>
 public sealed class gameOver : Component
 {
@@ -64,5 +64,8 @@ public sealed class gameOver : Component
         if (text is not null) text.Text = result;
         Engine.Log.Info($"Match result: {result}");
         PlayerWithDecisionObj?.GetComponent<mangeAiAnd2Player>()?.checkPlayWith();
+        // The winner's line may not be the one named above: refresh every score line, or it shows the old tally.
+        foreach (var o in Engine.Objects)
+            if (!ReferenceEquals(o, PlayerWithDecisionObj) && o.ActiveInHierarchy) o.GetComponent<mangeAiAnd2Player>()?.checkPlayWith();
     }
 }

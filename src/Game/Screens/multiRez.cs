@@ -37,6 +37,6 @@ public sealed class multiRez : Component
         {
             screen.NeverSleep = false;
         }
-        Engine.Log.Info($"Screen sleep: {(screen.NeverSleep ? "never" : "system setting")}, orientation {screen.Orientation}");
+        ScreenLog.Write(Engine);
     }
 }

@@ -25,7 +25,12 @@ public sealed class sceneManager : Component
 
     protected override void Update()
     {
-        if (_collider is null || !Utility.isClicked_2D(_collider)) return;
+        if (_collider is not null && Utility.isClicked_2D(_collider)) Pressed();
+    }
+
+    /// <summary>What a tap on the button does; the names form's Enter sends it to Play too.</summary>
+    public void Pressed()
+    {
         GetComponent<AudioSource>()?.Play();
         var analytics = Engine.Analytics;
         if (level == SceneIndex.Match)

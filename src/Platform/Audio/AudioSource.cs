@@ -15,6 +15,12 @@ public sealed class AudioSource : Component
     /// <summary>Silences this source while it keeps playing.</summary>
     public bool Mute { get; set; }
 
+    /// <summary>
+    /// A one-shot clip that is sounding plays to its end when the source is disabled or its scene unloads, instead
+    /// of stopping there: the click of a button that loads another scene is heard. Looping clips always stop.
+    /// </summary>
+    public bool FinishWhenDisabled { get; set; }
+
     /// <summary>Starts the clip from the beginning (restarting it if it plays).</summary>
     public void Play()
     {
@@ -28,5 +34,9 @@ public sealed class AudioSource : Component
     public bool IsPlaying => Engine.Audio.IsPlaying(this);
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => Engine.Audio.Stop(this);
+    protected internal override void OnDisable()
+    {
+        if (FinishWhenDisabled && !Loop) return;
+        Engine.Audio.Stop(this);
+    }
 }

@@ -135,8 +135,17 @@ public sealed class SceneObject
 
     /// <summary>Adds a component; it wakes at once and is enabled if the object is active.</summary>
     public T AddComponent<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>() where T : Component, new()
+        => AddComponent<T>(null);
+
+    /// <summary>
+    /// Adds a component whose scene data <paramref name="sceneData"/> sets before it wakes, as values loaded with a
+    /// scene are there before its first call-in: <see cref="Component.Awake"/> and <see cref="Component.OnEnable"/>,
+    /// which run next, already see them.
+    /// </summary>
+    public T AddComponent<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(Action<T>? sceneData) where T : Component, new()
     {
         var component = new T { GameObject = this };
+        sceneData?.Invoke(component);
         _components.Add(component);
         Engine.OnComponentAdded(component);
         return component;

@@ -73,7 +73,8 @@ public abstract class UiSelectable : Component, IUiPointerTarget
         if (!Interactable || !IsActiveAndEnabled) return;
         if (ClickSound is not null)
         {
-            _clickSource ??= GameObject.AddComponent<AudioSource>();
+            // A click that closes the widget's own panel is still heard to its end.
+            _clickSource ??= GameObject.AddComponent<AudioSource>(static s => s.FinishWhenDisabled = true);
             _clickSource.Clip = ClickSound;
             _clickSource.Play();
         }

@@ -1,0 +1,76 @@
+using Checkers.Art;
+using Checkers.Platform;
+using Checkers.Screens;
+
+namespace Checkers.Scenes;
+
+/// <summary>
+/// The menu's consent panel, modal and marked as a dialog: what the game keeps and fetches, a link to the privacy
+/// page, a tick box and the accept button, which waits until the box is ticked. It starts hidden; the menu's
+/// consent gate shows it while no consent is on record.
+/// </summary>
+public static class ConsentPanel
+{
+    public const string Title = "Welcome to Checkers";
+
+    public const string Notice =
+        "Checkers keeps its settings, a log and a record of what you play in files on this computer; "
+        + "none of it is sent anywhere. It may fetch pictures of other games to show them as adverts.";
+
+    public const string PrivacyLinkLabel = "Read the privacy policy";
+    public const string TickLabel = "I have read the privacy policy and agree to it";
+    public const string AcceptLabel = "Accept";
+
+    /// <summary>Builds the panel on a canvas above the menu; <paramref name="next"/> is what it gives way to.</summary>
+    public static SceneObject Build(Engine engine, ScreenArt screens, AudioClip click, SceneObject next)
+    {
+        var scaler = SceneKit.Canvas(engine, ObjectNames.ConsentPanel, SceneKit.DialogCanvasOrder, active: false);
+        var panel = scaler.GameObject;
+        SceneKit.Veil(panel);
+        panel.AddComponent<ModalPanel>();
+        panel.AddComponent<setDialogeBool>();
+
+        SceneKit.Image(engine, "ConsentSheet", panel, screens.ConsentPanel, 540f, 960f, 940f, 1400f);
+        var ink = ScreenArt.TextOnParchment;
+        SceneKit.Text(engine, "ConsentTitle", panel, Title, 64f, ink, 540f, 400f, 800f, 90f);
+        SceneKit.Text(engine, "ConsentNotice", panel, Notice, 42f, ink, 540f, 650f, 760f, 340f, wrap: true);
+
+        var link = SceneKit.Button(engine, ObjectNames.ConsentPrivacyLink, panel, null, null, null, 540f, 1000f, 700f, 90f,
+            nameof(privacyScript.OpenPrivacyPilcyLink), click: click);
+        link.GameObject.AddComponent<privacyScript>(p => p.privacyPolicyUrl = PrivacyPage.Url);
+        var linkText = SceneKit.Label(engine, link.GameObject, PrivacyLinkLabel, 44f, new Rgba(40, 92, 150), dy: 0f);
+        link.TargetGraphic = linkText;
+        SceneKit.Image(engine, "ConsentLinkRule", panel, null, 540f, 1028f, 440f, 3f).Color = new Rgba(40, 92, 150);
+
+        var accept = SceneKit.Button(engine, ObjectNames.ConsentAccept, panel,
+            screens.WideButton(ButtonLook.Normal), screens.WideButton(ButtonLook.Pressed), screens.WideButton(ButtonLook.Disabled),
+            540f, 1430f, 720f, 184f, nameof(ConsentAccept.AcceptConsent), click: click);
+        SceneKit.Label(engine, accept.GameObject, AcceptLabel, 60f, ScreenArt.TextOnWood);
+        accept.Interactable = false;
+        accept.GameObject.AddComponent<ConsentAccept>(a =>
+        {
+            a.consentObj = panel;
+            a.consentNext = next;
+        });
+
+        var tick = SceneKit.Button(engine, ObjectNames.ConsentTickBox, panel, screens.TickBox, null, null, 200f, 1210f, 104f, 104f,
+            nameof(toggleOnOff.ToggleClicked), click: click);
+        var mark = engine.CreateObject(ObjectNames.ConsentTickMark, tick.GameObject, active: false).AddComponent<UiImage>();
+        mark.Sprite = screens.TickMark;
+        mark.RaycastTarget = false;
+        mark.Stretch();
+        tick.GameObject.AddComponent<toggleOnOff>(t =>
+        {
+            t.myToggle = mark.GameObject;
+            t.accepted = accept;
+        });
+        // The words beside the box tick it too.
+        var words = SceneKit.Button(engine, "ConsentTickWords", panel, null, null, null, 590f, 1210f, 620f, 130f,
+            nameof(toggleOnOff.ToggleClicked), target: tick.GameObject);
+        var wordsText = SceneKit.Label(engine, words.GameObject, TickLabel, 40f, ink, dy: 0f);
+        wordsText.Alignment = TextAlign.Left;
+        wordsText.WordWrap = true;
+        words.TargetGraphic = wordsText;
+        return panel;
+    }
+}

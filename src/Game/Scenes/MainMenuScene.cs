@@ -1,0 +1,173 @@
+using Checkers.Ads;
+using Checkers.Art;
+using Checkers.Board;
+using Checkers.Platform;
+using Checkers.Screens;
+
+namespace Checkers.Scenes;
+
+/// <summary>
+/// Scene 1, "mainMenu": the title, the row of variant flags, the two mode buttons, and a row of round buttons
+/// (music, rating, privacy, exit). Until consent is on record the consent panel stands in front of it and the
+/// controls wait hidden behind it; the music switch plays from the start.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string ComputerLabel = "Play the Computer";
+    public const string TwoPlayerLabel = "Two Players";
+    public const string VariantsCaption = "Choose your rules";
+    public const string MusicCaption = "Music";
+    public const string RateCaption = "Rate us";
+    public const string PrivacyCaption = "Privacy";
+    public const string ExitCaption = "Exit";
+
+    private const float FooterY = 1500f;
+    private const float FooterButton = 150f;
+
+    public static void Build(Engine engine, GameAssets assets)
+    {
+        var screens = assets.Screens;
+        var click = assets.Sounds.Click;
+        SceneKit.Camera(engine);
+        SceneKit.Backdrop(engine, screens.MenuBackdrop);
+        var menu = SceneKit.Canvas(engine, ObjectNames.MenuCanvas);
+        SceneKit.Image(engine, "Title", menu.GameObject, screens.Logo, 540f, 290f, 900f, 450f);
+
+        // A world picture, as the music switch's icon (a sprite renderer) lies on it.
+        SceneKit.WorldPicture(engine, "FooterPlaque", menu.GameObject, screens.DialogPanel, -50, 540f, FooterY + 30f, 880f, 300f);
+        // Outside the controls, so the menu's music plays while the consent panel is up.
+        BuildMusicSwitch(engine, menu.GameObject, assets);
+        FooterCaption(engine, menu.GameObject, MusicCaption, 240f);
+
+        var controls = engine.CreateObject(ObjectNames.MenuControls, menu.GameObject, active: false);
+        BuildVariants(engine, controls, screens, click);
+        BuildModeButton(engine, controls, ObjectNames.ComputerButton, ComputerLabel, 1100f, is2Player: false, SceneIndex.Match, screens, click);
+        BuildModeButton(engine, controls, ObjectNames.TwoPlayerButton, TwoPlayerLabel, 1300f, is2Player: true, SceneIndex.PlayerNames, screens, click);
+        BuildFooter(engine, controls, screens, click);
+
+        var consent = ConsentPanel.Build(engine, screens, click, controls);
+
+        var setup = engine.CreateObject(ObjectNames.ScreenSetup);
+        setup.AddComponent<multiRez>(m => m.uiCanvas = [menu, consent.GetComponent<CanvasScaler>()]);
+        setup.AddComponent<EscapeScript>(e => e.isMainMenu = true);
+        setup.AddComponent<PotraitKroScreneko>(p =>
+        {
+            p.isConsent = true;
+            p.consentObj = consent;
+            p.consentNext = controls;
+        });
+        setup.AddComponent<MainMenuAdTrigger>();
+    }
+
+    private static void BuildMusicSwitch(Engine engine, SceneObject canvas, GameAssets assets)
+    {
+        var screens = assets.Screens;
+        var music = engine.CreateObject(ObjectNames.MusicSwitch, canvas);
+        // The picture is the world sprite the switch swaps; the UI rect only lays it out with the rest of the row.
+        var rect = SceneKit.Place(music.AddComponent<UiImage>(), 240f, FooterY, FooterButton, FooterButton);
+        rect.Color = new Rgba(0, 0, 0, 0);
+        rect.RaycastTarget = false;
+        music.AddComponent<SpriteRenderer>().Sprite = screens.IconButton(Icon.MusicOn);
+        music.AddComponent<BoxCollider2D>();
+        music.AddComponent<RectPlacement>();
+        SceneKit.MusicSource(music, assets.Music.Menu);
+        music.AddComponent<mainMenuMisic>(m => m.offMusic = screens.IconButton(Icon.MusicOff));
+    }
+
+    private static void BuildVariants(Engine engine, SceneObject controls, ScreenArt screens, AudioClip click)
+    {
+        SceneKit.Image(engine, "VariantsPlaque", controls, screens.DialogPanel, 540f, 765f, 1030f, 450f);
+        SceneKit.Text(engine, "VariantsCaption", controls, VariantsCaption, 42f, SceneKit.Gold, 540f, 600f, 900f, 60f);
+        var row = engine.CreateObject(ObjectNames.Variants, controls);
+        var count = Variants.All.Count;
+        const float column = 190f;
+        for (var i = 0; i < count; i++)
+        {
+            var x = 540f + (i - (count - 1) / 2f) * column;
+            BuildVariantButton(engine, row, Variants.All[i], x, column - 8f, screens, click);
+        }
+    }
+
+    private static void BuildVariantButton(Engine engine, SceneObject row, Variant variant, float x, float width, ScreenArt screens, AudioClip click)
+    {
+        var obj = engine.CreateObject(ObjectNames.VariantButton(variant.Number), row);
+        // The whole column takes the tap: the flag, its name and its rules.
+        var hit = SceneKit.Place(obj.AddComponent<UiImage>(), x, 795f, width, 340f);
+        hit.Color = new Rgba(0, 0, 0, 0);
+
+        const float top = -170f;
+        var flagHeight = width * 220f / 300f;
+        var picture = engine.CreateObject(obj.Name + " Flag", obj).AddComponent<UiImage>();
+        picture.Sprite = screens.Flag(variant.Flag);
+        picture.RaycastTarget = false;
+        SceneKit.PlaceInParent(picture, 0f, top + 10f + flagHeight / 2f, width, flagHeight);
+        var nameY = top + 10f + flagHeight + 34f;
+        ChildText(engine, obj, "Name", variant.Name, 36f, ScreenArt.TextOnWood, nameY, width + 8f, 48f);
+        ChildText(engine, obj, "Rules", variant.Rules, 27f, new Rgba(240, 224, 192), nameY + 74f, width + 10f, 76f);
+
+        var button = obj.AddComponent<UiButton>();
+        button.TargetGraphic = picture;
+        button.ClickSound = click;
+        button.OnClick = new UiAction(obj, nameof(selectgametype.GamType));
+        obj.AddComponent<selectgametype>(s =>
+        {
+            s.panChk = variant.MenCaptureBack;
+            s.kingChk = variant.FlyingKings;
+            s.grenImage = screens.ChosenFlag(variant.Flag);
+            s.cntryNumber = variant.Number;
+            s.flagName = variant.Name;
+        });
+    }
+
+    private static void ChildText(Engine engine, SceneObject parent, string name, string text, float size, Rgba color, float dy, float width, float height)
+    {
+        var label = engine.CreateObject(parent.Name + " " + name, parent).AddComponent<UiText>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        SceneKit.PlaceInParent(label, 0f, dy, width, height);
+    }
+
+    private static void BuildModeButton(
+        Engine engine, SceneObject controls, string name, string label, float y, bool is2Player, int level, ScreenArt screens, AudioClip click)
+    {
+        var button = SceneKit.Control(engine, name, controls, screens.WideButton(ButtonLook.Normal), 540f, y, 720f, 184f, click);
+        SceneKit.Label(engine, button, label, 58f, ScreenArt.TextOnWood);
+        button.AddComponent<SwitchScene>(s =>
+        {
+            s.is2Player = is2Player;
+            s.level = level;
+        });
+    }
+
+    private static void BuildFooter(Engine engine, SceneObject controls, ScreenArt screens, AudioClip click)
+    {
+        var rate = RoundButton(engine, ObjectNames.RateButton, controls, Icon.Star, 440f, nameof(RateScript.RateButton), screens, click);
+        rate.GameObject.AddComponent<RateScript>();
+        FooterCaption(engine, controls, RateCaption, 440f);
+
+        var privacy = RoundButton(engine, ObjectNames.PrivacyLink, controls, Icon.Privacy, 640f, nameof(privacyScript.OpenPrivacyPilcyLink), screens, click);
+        privacy.GameObject.AddComponent<privacyScript>(p => p.privacyPolicyUrl = PrivacyPage.Url);
+        FooterCaption(engine, controls, PrivacyCaption, 640f);
+
+        var exit = SceneKit.Control(engine, ObjectNames.ExitButton, controls, screens.IconButton(Icon.Exit), 840f, FooterY, FooterButton, FooterButton, null);
+        exit.AddComponent<exitScreen>();
+        FooterCaption(engine, controls, ExitCaption, 840f);
+    }
+
+    private static UiButton RoundButton(
+        Engine engine, string name, SceneObject parent, Icon icon, float x, string method, ScreenArt screens, AudioClip click)
+    {
+        var button = SceneKit.Button(
+            engine, name, parent, screens.RoundButton(ButtonLook.Normal), screens.RoundButton(ButtonLook.Pressed),
+            screens.RoundButton(ButtonLook.Disabled), x, FooterY, FooterButton, FooterButton, method, click: click);
+        var picture = engine.CreateObject(name + " Icon", button.GameObject).AddComponent<UiImage>();
+        picture.Sprite = screens.Icon(icon);
+        picture.RaycastTarget = false;
+        SceneKit.PlaceInParent(picture, 0f, 1f, FooterButton * 112f / 176f, FooterButton * 112f / 176f);
+        return button;
+    }
+
+    private static void FooterCaption(Engine engine, SceneObject parent, string caption, float x) =>
+        SceneKit.ShadowedText(engine, caption + "Caption", parent, caption, 32f, ScreenArt.TextOnWood, x, FooterY + 105f, 200f, 44f);
+}

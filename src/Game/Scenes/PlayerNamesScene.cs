@@ -1,0 +1,84 @@
+using Checkers.Art;
+using Checkers.Platform;
+using Checkers.Screens;
+
+namespace Checkers.Scenes;
+
+/// <summary>
+/// Scene 3, before a two-player match: a name field for each side, each labelled with its colour, then Play and
+/// Home. The first field has the keyboard at once; Tab moves between the fields, Enter in the first goes on to the
+/// second and Enter in the second plays.
+/// </summary>
+public static class PlayerNamesScene
+{
+    /// <summary>Most letters a name may have: a name and its tally still fit the match's score line.</summary>
+    public const int NameLimit = 12;
+
+    public const string Heading = "Who's playing?";
+    public const string Player1Label = "Player 1 plays yellow";
+    public const string Player2Label = "Player 2 plays blue and moves first";
+    public const string Player1Placeholder = "Player 1";
+    public const string Player2Placeholder = "Player 2";
+    public const string Hint = "Tab switches names \u00b7 Enter starts the match";
+    public const string PlayLabel = "Play";
+    public const string HomeLabel = "Home";
+
+    public static void Build(Engine engine, GameAssets assets)
+    {
+        var screens = assets.Screens;
+        var click = assets.Sounds.Click;
+        SceneKit.Camera(engine);
+        SceneKit.Backdrop(engine, screens.MenuBackdrop);
+        var canvas = SceneKit.Canvas(engine, ObjectNames.NamesCanvas);
+        var root = canvas.GameObject;
+        SceneKit.Image(engine, "Title", root, screens.Logo, 540f, 230f, 640f, 320f);
+        SceneKit.Image(engine, "NamesPanel", root, screens.DialogPanel, 540f, 860f, 960f, 880f);
+        SceneKit.Text(engine, "NamesHeading", root, Heading, 66f, SceneKit.Gold, 540f, 500f, 860f, 90f);
+
+        SceneKit.Image(engine, "Player1Piece", root, assets.Art.YellowMan, 160f, 640f, 96f, 96f);
+        SceneKit.Text(engine, "Player1Label", root, Player1Label, 42f, ScreenArt.TextOnWood, 560f, 640f, 700f, 60f, TextAlign.Left);
+        var first = BuildField(engine, root, ObjectNames.Player1Field, Player1Placeholder, 750f, screens);
+        first.AddComponent<inputsFeildManager>();
+        first.AddComponent<FocusOnStart>();
+
+        SceneKit.Image(engine, "Player2Piece", root, assets.Art.BlueMan, 160f, 910f, 96f, 96f);
+        SceneKit.Text(engine, "Player2Label", root, Player2Label, 42f, ScreenArt.TextOnWood, 560f, 910f, 700f, 60f, TextAlign.Left);
+        var second = BuildField(engine, root, ObjectNames.Player2Field, Player2Placeholder, 1020f, screens);
+        second.AddComponent<inputFieldManager2>();
+
+        SceneKit.Text(engine, "NamesHint", root, Hint, 32f, new Rgba(232, 214, 180), 540f, 1160f, 860f, 50f);
+
+        var play = SceneKit.Control(engine, ObjectNames.PlayButton, root, screens.WideButton(ButtonLook.Normal), 540f, 1440f, 720f, 184f, click);
+        SceneKit.Label(engine, play, PlayLabel, 64f, ScreenArt.TextOnWood);
+        play.AddComponent<sceneManager>(s => s.level = SceneIndex.Match);
+
+        var home = SceneKit.Control(engine, ObjectNames.NamesHomeButton, root, screens.CompactButton(ButtonLook.Normal), 540f, 1640f, 420f, 156f, click);
+        SceneKit.Label(engine, home, HomeLabel, 54f, ScreenArt.TextOnWood);
+        home.AddComponent<sceneManager>(s => s.level = SceneIndex.MainMenu);
+
+        first.GetComponent<UiTextField>()!.OnSubmit = new UiAction(second, nameof(UiTextField.Focus));
+        second.GetComponent<UiTextField>()!.OnSubmit = new UiAction(play, nameof(sceneManager.Pressed));
+
+        engine.CreateObject(ObjectNames.ScreenSetup).AddComponent<multiRez>(m => m.uiCanvas = [canvas]);
+    }
+
+    private static SceneObject BuildField(Engine engine, SceneObject parent, string name, string placeholder, float y, ScreenArt screens)
+    {
+        var obj = engine.CreateObject(name, parent);
+        var back = SceneKit.Place(obj.AddComponent<UiImage>(), 540f, y, 820f, 136f);
+        back.Sprite = screens.TextField;
+        var field = SceneKit.Place(obj.AddComponent<UiTextField>(), 540f, y, 820f, 136f);
+        field.CharacterLimit = NameLimit;
+        field.Placeholder = placeholder;
+        field.PlaceholderColor = ScreenArt.Placeholder;
+        field.Color = ScreenArt.TextOnParchment;
+        field.FontSize = 60f;
+        field.Padding = 40f;
+        obj.AddComponent<FieldFocusLook>(f =>
+        {
+            f.normal = screens.TextField;
+            f.focused = screens.FocusedTextField;
+        });
+        return obj;
+    }
+}

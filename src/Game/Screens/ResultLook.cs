@@ -1,0 +1,19 @@
+using Checkers.Board;
+using Checkers.Platform;
+
+namespace Checkers.Screens;
+
+/// <summary>The result screen's dress: after a loss to the computer a slate ribbon and no golden rays.</summary>
+public sealed class ResultLook : Component
+{
+    public UiImage? banner;
+    public Sprite? loseBanner;
+    public SceneObject? rays;
+
+    protected override void Start()
+    {
+        if (!AppController.isPlayingWithAi || !MatchEnd.YellowWon) return;
+        if (banner is not null) banner.Sprite = loseBanner;
+        rays?.SetActive(false);
+    }
+}

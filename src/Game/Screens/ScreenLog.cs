@@ -1,0 +1,14 @@
+using Checkers.Platform;
+
+namespace Checkers.Screens;
+
+/// <summary>The desktop has no screen sleep or orientation to set, so what the game asked for is written to the log.</summary>
+public static class ScreenLog
+{
+    public static void Write(Engine engine)
+    {
+        var screen = engine.Screen;
+        engine.Log.Info(
+            $"Screen sleep: {(screen.NeverSleep ? "never" : "system setting")}, orientation {screen.Orientation}, {screen.TargetFrameRate} frames per second");
+    }
+}
