@@ -18,13 +18,14 @@ public class ResultScreenTests
 
     public static TheoryData<Ending> Endings => new()
     {
-        new("computer takes the last blue piece", true, true, null, null, "Droid Won", "Droid : 0", "Me : 0", "Ai Won", LosePicture: true),
+        // Both lines show the new tallies, the winner's too (the line the result screen names is blue's).
+        new("computer takes the last blue piece", true, true, null, null, "Droid Won", "Droid : 1", "Me : 0", "Ai Won", LosePicture: true),
         new("player takes the last computer piece", true, false, null, null, "You Won", "Droid : 0", "Me : 1", "Ai lost"),
-        new("unnamed player 1 (yellow) wins", false, true, "", "", "Player1 wins", "P1 : 0", "P2 : 0", null),
+        new("unnamed player 1 (yellow) wins", false, true, "", "", "Player1 wins", "P1 : 1", "P2 : 0", null),
         new("unnamed player 2 (blue) wins", false, false, null, null, "Player2 wins", "P1 : 0", "P2 : 1", null),
         new("named player 2 wins: the name alone", false, false, "Ann", "Bob", "Bob", "Ann : 0", "Bob : 1", null),
-        new("named player 1 wins: the name alone", false, true, "Ann", "Bob", "Ann", "Ann : 0", "Bob : 0", null),
-        new("only player 2 named, player 1 wins", false, true, "", "Bob", "Player1 wins", "P1 : 0", "Bob : 0", null),
+        new("named player 1 wins: the name alone", false, true, "Ann", "Bob", "Ann", "Ann : 1", "Bob : 0", null),
+        new("only player 2 named, player 1 wins", false, true, "", "Bob", "Player1 wins", "P1 : 1", "Bob : 0", null),
     };
 
     [Theory]

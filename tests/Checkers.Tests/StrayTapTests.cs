@@ -53,12 +53,13 @@ public class StrayTapTests
         new("two players: reselecting between the jumps of the own capture sequence",
             false, ["b c3", "y d4", "y f6", "b a1", "y h8"], "c3", "e5", "e5", ["a1", "b2"],
             ["b a1", "b g7", "y h8"], BlueToMove: false),
+        // Behind the result screen, on squares clear of its Next and Home buttons (rows 1 and 2 lie under them).
         new("two players: a piece and its destination clicked behind the result screen",
-            false, ["b c3", "y d4", "b a1"], "c3", "e5", null, ["a1", "b2"],
-            ["b a1", "b e5"], BlueToMove: false),
+            false, ["b c3", "y d4", "b a3"], "c3", "e5", null, ["a3", "b4"],
+            ["b a3", "b e5"], BlueToMove: false),
         new("computer: a piece and its destination clicked behind the result screen",
-            true, ["b a1", "y h4", "b g3", "b f2"], "a1", "b2", null, ["b2", "c3"],
-            ["b b2", "b f2", "b g3", "y h4"], BlueToMove: true),
+            true, ["b a3", "y h4", "b g3", "b f2"], "a3", "b4", null, ["b4", "c5"],
+            ["b b4", "b f2", "b g3", "y h4"], BlueToMove: true),
     };
 
     [Theory]

@@ -21,6 +21,9 @@ internal static class SceneKit
     /// <summary>Behind every world sprite.</summary>
     public const int BackdropOrder = -100;
 
+    /// <summary>Collider order of the controls the UI draws: above every world sprite.</summary>
+    public const int ControlOrder = 1000;
+
     /// <summary>Canvas order of a scene's modal dialogs, above its own screen.</summary>
     public const int DialogCanvasOrder = 20;
 
@@ -152,7 +155,8 @@ internal static class SceneKit
         image.Sprite = sprite;
         image.RaycastTarget = false;
         Place(image, x, y, width, height);
-        obj.AddComponent<BoxCollider2D>();
+        // Drawn by the UI, so above every world sprite when colliders overlap.
+        obj.AddComponent<BoxCollider2D>().SortingOrder = ControlOrder;
         obj.AddComponent<RectPlacement>();
         if (click is not null) ClickSource(obj, click);
         return obj;

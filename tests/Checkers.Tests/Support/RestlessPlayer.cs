@@ -93,6 +93,8 @@ internal sealed class RestlessPlayer
         if (roll < 0.8) world = _squares[_random.Next(_squares.Count)].Position;
         else if (roll < 0.95) world = _boardCentre + BoardLayout.SquareCentre(_random.Next(8), _random.Next(8));
         else world = _boardCentre + new Vector3(_random.Next(-5, 6), _random.Next(5, 7) * (_random.Next(2) * 2 - 1), 0f);
+        // The match's own buttons (restart, the result screen's Next and Home) would leave this match.
+        if (OnControl(world)) return;
 
         int moment;
         if (over) moment = 5;
@@ -103,6 +105,9 @@ internal sealed class RestlessPlayer
         StrayClicks[moment]++;
         Click(world);
     }
+
+    private bool OnControl(Vector3 world) =>
+        _match.Engine.Physics.OverlapPoint(new Vector2(world.X, world.Y)) is { } hit && !ReferenceEquals(hit.GameObject.Parent, _match.Board);
 
     private bool IsOutOfTurn(Vector3 world)
     {
