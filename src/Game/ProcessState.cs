@@ -18,5 +18,6 @@ public static class ProcessState
         CP_AdsManager.ResetToLaunchValues();
         AppControllerAds.ResetToLaunchValues();
         AdNetworkBridge.ResetToLaunchValues();
+        AspectRatio.Log = null;
     }
 }

@@ -18,8 +18,15 @@ public static class UtilityAds_Cp
     /// <summary>The running engine, for the class-wide operations that have no component to reach it through.</summary>
     public static Engine? ActiveEngine { get; set; }
 
+    /// <summary>How many times an interstitial was asked for in this run, presenter or not (for tests of the triggers).</summary>
+    internal static int InterstitialRequests { get; private set; }
+
     /// <summary>Asks the cross-promotion presenter for an interstitial; without a presenter nothing happens.</summary>
-    public static void ShowAds_CP() => Ads.CP_AdsManager.cp?.ShowInterstitial();
+    public static void ShowAds_CP()
+    {
+        InterstitialRequests++;
+        Ads.CP_AdsManager.cp?.ShowInterstitial();
+    }
 
     /// <summary>Sets the orientation and the camera aspect; the aspect is 9:16 in both orientations.</summary>
     public static void MobileSettingsNEW(string ScreenOrientationType)
@@ -79,6 +86,8 @@ public static class UtilityAds_Cp
     /// <summary>Forgets the remembered values, as at launch.</summary>
     public static void ResetTouchState()
     {
+        InterstitialRequests = 0;
+        ActiveEngine = null;
         potrait = "potrait";
         landscape = "landscape";
         _lastPosition = Vector2.Zero;
