@@ -64,6 +64,34 @@ public class AudioSourceTests
         Assert.False(source.IsPlaying);
     }
 
+    [Theory]
+    [InlineData("deactivate", false, true)]
+    [InlineData("destroy", false, true)]
+    [InlineData("unload", false, true)]
+    [InlineData("deactivate", true, false)]
+    [InlineData("stop", false, false)]
+    public void AOneShotThatMayFinishRingsOutWhenItsSourceGoes(string how, bool loop, bool playing)
+    {
+        var (host, source) = Setup(loop);
+        source.FinishWhenDisabled = true;
+        host.Engine.Scenes.Register(0, "next", _ => { });
+        source.Play();
+        host.Step();
+
+        switch (how)
+        {
+            case "deactivate": source.GameObject.SetActive(false); break;
+            case "destroy": source.GameObject.Destroy(); break;
+            case "unload": host.Engine.Scenes.LoadScene(0); break;
+            case "stop": source.Stop(); break;
+        }
+        host.Step();
+
+        Assert.Equal(playing, source.IsPlaying);
+        host.Step(4);
+        Assert.False(source.IsPlaying);
+    }
+
     [Fact]
     public void ASourceWithoutAClipPlaysNothing()
     {

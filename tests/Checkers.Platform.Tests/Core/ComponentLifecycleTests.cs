@@ -35,6 +35,29 @@ public class ComponentLifecycleTests
             Probe.Calls(host));
     }
 
+    private sealed class Configured : Component
+    {
+        public string Setting = "";
+
+        public List<string> Seen { get; } = new();
+
+        protected internal override void Awake() => Seen.Add("Awake " + Setting);
+
+        protected internal override void OnEnable() => Seen.Add("OnEnable " + Setting);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "Awake scene value", "OnEnable scene value" })]
+    [InlineData(false, new[] { "Awake scene value" })]
+    public void SceneDataGivenWithTheComponentIsThereBeforeItWakes(bool active, string[] expected)
+    {
+        var host = new HeadlessHost();
+        var obj = host.Engine.CreateObject("a", active: active);
+        var component = obj.AddComponent<Configured>(c => c.Setting = "scene value");
+        Assert.Equal(expected, component.Seen);
+        Assert.Same(component, obj.GetComponent<Configured>());
+    }
+
     [Fact]
     public void AComponentAddedDuringAFrameStartsAtTheNextBoundary()
     {
