@@ -6,7 +6,7 @@ public sealed class TwoPlayerTests(VirtualDisplay display)
     [Fact]
     public void Clicking_a_man_then_an_empty_square_moves_it_there()
     {
-        using var game = GameWindow.Start(display, "--window-size", "540x960");
+        using var game = GameWindow.Start(display, "--window-size", "540x960", "--mode", "two-player");
         var geometry = BoardGeometry.ForWindow(540, 960);
         var before = game.CaptureDrawn();
         Assert.Equal((540, 960), (before.Width, before.Height));
@@ -32,7 +32,7 @@ public sealed class TwoPlayerTests(VirtualDisplay display)
     {
         // 5 ms presses, well under a 16.7 ms frame: a host that looked at the button once a frame would miss
         // most of them; this one polls between frames and the input latch turns each into a tap.
-        using var game = GameWindow.Start(display, "--window-size", "540x960");
+        using var game = GameWindow.Start(display, "--window-size", "540x960", "--mode", "two-player");
         var geometry = BoardGeometry.ForWindow(540, 960);
         var reader = BoardReader.Learn(game.CaptureDrawn(), geometry, BoardPosition.Opening());
         var position = BoardPosition.Opening();
@@ -56,7 +56,7 @@ public sealed class TwoPlayerTests(VirtualDisplay display)
     [Fact]
     public void After_a_resize_the_view_stays_centred_and_clicks_still_land_on_their_square()
     {
-        using var game = GameWindow.Start(display, "--window-size", "540x960");
+        using var game = GameWindow.Start(display, "--window-size", "540x960", "--mode", "two-player");
         var position = BoardPosition.Opening();
         foreach (var (width, height, from, to) in Resizes.Select(r => ((int)r[0], (int)r[1], (string)r[2], (string)r[3])))
         {

@@ -9,7 +9,7 @@ public sealed partial class WindowOpensTests(VirtualDisplay display)
     [Fact]
     public void Default_window_is_portrait_fits_the_screen_and_shows_the_opening_board()
     {
-        using var game = GameWindow.Start(display);
+        using var game = GameWindow.Start(display, "--mode", "two-player");
         var (screenWidth, screenHeight) = display.Size;
         var (x, y, width, height) = game.Geometry();
 

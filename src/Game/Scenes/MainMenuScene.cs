@@ -21,7 +21,7 @@ public static class MainMenuScene
     public const string PrivacyCaption = "Privacy";
     public const string ExitCaption = "Exit";
 
-    private const float FooterY = 1500f;
+    private const float FooterY = 1530f;
     private const float FooterButton = 150f;
 
     public static void Build(Engine engine, GameAssets assets)

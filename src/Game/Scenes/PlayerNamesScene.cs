@@ -33,7 +33,7 @@ public static class PlayerNamesScene
         var root = canvas.GameObject;
         SceneKit.Image(engine, "Title", root, screens.Logo, 540f, 230f, 640f, 320f);
         SceneKit.Image(engine, "NamesPanel", root, screens.DialogPanel, 540f, 860f, 960f, 880f);
-        SceneKit.Text(engine, "NamesHeading", root, Heading, 66f, SceneKit.Gold, 540f, 500f, 860f, 90f);
+        SceneKit.Text(engine, "NamesHeading", root, Heading, 66f, SceneKit.Gold, 540f, 515f, 860f, 90f);
 
         SceneKit.Image(engine, "Player1Piece", root, assets.Art.YellowMan, 160f, 640f, 96f, 96f);
         SceneKit.Text(engine, "Player1Label", root, Player1Label, 42f, ScreenArt.TextOnWood, 560f, 640f, 700f, 60f, TextAlign.Left);
