@@ -1,3 +1,4 @@
+using Checkers.Ads;
 using Checkers.Board;
 using Checkers.Screens;
 
@@ -13,5 +14,8 @@ public static class ProcessState
         Utility.ResetToLaunchValues();
         UtilityAds_Cp.ResetTouchState();
         mangeAiAnd2Player.ResetTallies();
+        CP_AdsManager.ResetToLaunchValues();
+        AppControllerAds.ResetToLaunchValues();
+        AdNetworkLink.ResetToLaunchValues();
     }
 }
