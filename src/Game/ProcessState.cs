@@ -17,5 +17,6 @@ public static class ProcessState
         CP_AdsManager.ResetToLaunchValues();
         AppControllerAds.ResetToLaunchValues();
         AdNetworkLink.ResetToLaunchValues();
+        RateUsTrigger.ResetToLaunchValues();
     }
 }
