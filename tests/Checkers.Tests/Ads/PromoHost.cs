@@ -135,9 +135,14 @@ internal sealed class PromoHost : IDisposable
             Assert.Equal(site.ColorOf(packages[k]), colors[k]);
             Assert.StartsWith(packages[k] + " interstitial", site.Identify(pictures[k]), StringComparison.Ordinal);
         }
+        // Each banner link is the one the banner document gives that game for this orientation.
         Assert.Equal(CP_AdsManager.bannerPackages.Count, CP_AdsManager.bannerLinks.Count);
+        var pictureKey = Engine.Screen.Height > Engine.Screen.Width ? "PortBannerImage" : "landBannerImage";
         for (var k = 0; k < CP_AdsManager.bannerPackages.Count; k++)
-            Assert.Contains("/banner/" + CP_AdsManager.bannerPackages[k] + "-", CP_AdsManager.bannerLinks[k], StringComparison.Ordinal);
+        {
+            var entry = site.Banner.First(p => p.Key.StartsWith("Game", StringComparison.Ordinal) && p.Value == CP_AdsManager.bannerPackages[k]).Key["Game".Length..];
+            Assert.Equal(site.Banner.First(p => p.Key == pictureKey + entry).Value, CP_AdsManager.bannerLinks[k]);
+        }
     }
 
     /// <summary>No routine failed, and the match still takes a move.</summary>
