@@ -62,7 +62,7 @@ internal sealed class PromoHost : IDisposable
     public IReadOnlyList<string> Events => Host.Events.Names;
 
     /// <summary>Starts a launch; <paramref name="settings"/> from an earlier launch makes this a later launch on the same device.</summary>
-    public static PromoHost Launch(string? catalogueUrl, ISettings? settings = null, int width = 540, int height = 960, Action<PromoHost>? beforeStart = null)
+    public static PromoHost Launch(string? catalogueUrl, ISettings? settings = null, int width = 540, int height = 960, Action<PromoHost>? beforeStart = null, bool settle = true)
     {
         var match = MatchDriver.Start(seed: 7);
         var engine = match.Engine;
@@ -77,7 +77,7 @@ internal sealed class PromoHost : IDisposable
         var host = new PromoHost(match, store, opener, http);
         PromoObjects.Build(engine, GameAssets.Instance, catalogueUrl);
         beforeStart?.Invoke(host);
-        host.WaitIdle();
+        if (settle) host.WaitIdle();
         return host;
     }
 
@@ -102,6 +102,18 @@ internal sealed class PromoHost : IDisposable
             quiet = busy ? 0 : quiet + 1;
             if (busy) Thread.Sleep(1);
             if (clock.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException("the feed never came to rest");
+        }
+    }
+
+    /// <summary>Steps zero-time frames until <paramref name="condition"/> holds.</summary>
+    public void WaitUntil(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Host.Step(1, 0f);
+            Thread.Sleep(1);
+            if (clock.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException("the condition never held");
         }
     }
 
