@@ -16,7 +16,7 @@ public static class ProcessState
         mangeAiAnd2Player.ResetTallies();
         CP_AdsManager.ResetToLaunchValues();
         AppControllerAds.ResetToLaunchValues();
-        AdNetworkLink.ResetToLaunchValues();
+        AdNetworkBridge.ResetToLaunchValues();
         RateUsTrigger.ResetToLaunchValues();
     }
 }

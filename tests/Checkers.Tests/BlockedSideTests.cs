@@ -1,5 +1,6 @@
 using Checkers.Board;
 using Checkers.Platform;
+using Checkers.Screens;
 using Checkers.Tests.Support;
 
 namespace Checkers.Tests;
@@ -8,7 +9,13 @@ namespace Checkers.Tests;
 [Collection(ProcessStateCollection.Name)]
 public class BlockedSideTests
 {
-    public sealed record Block(string Name, bool Computer, string[] Setup, bool YellowFirst, string From, string To, string Result, int YellowKilled)
+    /// <summary>
+    /// A position and one move, then what the match shows: the result text, both capture counters (the arrangement
+    /// counts every piece not placed as captured), the log lines that say who had no move, and the two win tallies.
+    /// </summary>
+    public sealed record Block(
+        string Name, bool Computer, string[] Setup, bool YellowFirst, string From, string To,
+        string Result, int YellowKilled, int BlueKilled, string[] NoMoveLines, int Player1Wins, int PlayerTwoWins)
     {
         public override string ToString() => Name;
     }
@@ -16,11 +23,17 @@ public class BlockedSideTests
     public static TheoryData<Block> Blocks => new()
     {
         // Yellow h4 is held by blue g3 and f2 behind it.
-        new("two players, yellow blocked", false, ["b a1", "y h4", "b g3", "b f2"], false, "a1", "b2", "Player2 wins", 12),
+        new("two players, yellow blocked", false, ["b a1", "y h4", "b g3", "b f2"], false, "a1", "b2",
+            "Player2 wins", YellowKilled: 12, BlueKilled: 9, ["yellowPlayer has no move left"], Player1Wins: 0, PlayerTwoWins: 1),
         // Blue a7 faces yellow b8 with nowhere to land.
-        new("two players, blue blocked", false, ["b a7", "y b8", "y h8"], true, "h8", "g7", "Player1 wins", 0),
-        new("computer, blue blocked after the computer's capture", true, ["b a7", "y b8", "b c3", "y e5"], false, "c3", "d4", "Droid Won", 0),
-        new("computer, yellow blocked", true, ["b a1", "y h4", "b g3", "b f2"], false, "a1", "b2", "You Won", 12),
+        new("two players, blue blocked", false, ["b a7", "y b8", "y h8"], true, "h8", "g7",
+            "Player1 wins", YellowKilled: 10, BlueKilled: 11, ["bluePlayer has no move left"], Player1Wins: 1, PlayerTwoWins: 0),
+        // The computer's e5 takes the blue man that came to d4; blue a7 is then stuck.
+        new("computer, blue blocked after the computer's capture", true, ["b a7", "y b8", "b c3", "y e5"], false, "c3", "d4",
+            "Droid Won", YellowKilled: 10, BlueKilled: 11, ["bluePlayer has no move left"], Player1Wins: 0, PlayerTwoWins: 1),
+        // Against the computer a blocked yellow side loses through the computer's own path, and only through it.
+        new("computer, yellow blocked", true, ["b a1", "y h4", "b g3", "b f2"], false, "a1", "b2",
+            "You Won", YellowKilled: 12, BlueKilled: 9, ["The computer has no move left"], Player1Wins: 1, PlayerTwoWins: 0),
     };
 
     [Theory]
@@ -29,18 +42,15 @@ public class BlockedSideTests
     {
         var match = MatchDriver.Start(b.Computer);
         match.Arrange(b.Setup);
-        var blueKilledBefore = AppController.blueKilledCounter;
         AppController.isTurn = !b.YellowFirst;
         match.Move(b.From, b.To);
         match.Host.Step();
 
         Assert.True(match.ResultScreen.ActiveSelf);
         Assert.Equal(b.Result, match.ResultScreen.GetComponent<UiText>()!.Text);
-        Assert.Equal(b.YellowKilled, AppController.yellowKilledCounter);
-        Assert.Equal(b.Name.Contains("capture", StringComparison.Ordinal) ? blueKilledBefore + 1 : blueKilledBefore, AppController.blueKilledCounter);
-        // Against the computer a blocked yellow side already loses through the computer's own path, and only through it.
-        var mended = match.Host.Log.Lines.Count(l => l is "bluePlayer has no move left" or "yellowPlayer has no move left");
-        Assert.Equal(b.Computer && b.YellowKilled == 12 ? 0 : 1, mended);
-        Assert.Equal(1, Screens.mangeAiAnd2Player.Player1WinningCounter + Screens.mangeAiAnd2Player.PlayerTwoWinnerCounter);
+        Assert.Equal((b.YellowKilled, b.BlueKilled), (AppController.yellowKilledCounter, AppController.blueKilledCounter));
+        Assert.Equal(b.NoMoveLines, match.Host.Log.Lines.Where(l => l.EndsWith(" has no move left", StringComparison.Ordinal)));
+        Assert.Equal((b.Player1Wins, b.PlayerTwoWins), (mangeAiAnd2Player.Player1WinningCounter, mangeAiAnd2Player.PlayerTwoWinnerCounter));
+        Assert.Empty(BoardInvariants.Violations(match));
     }
 }

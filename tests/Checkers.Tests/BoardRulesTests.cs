@@ -77,6 +77,6 @@ public class BoardRulesTests
         match.Settle();
         Assert.Equal(c.After.Order(StringComparer.Ordinal), match.Position());
         Assert.Equal(c.BlueToMoveAfter, AppController.isTurn);
-        Assert.All(BoardInvariants.Violations(match), v => Assert.Contains("make 24", v, StringComparison.Ordinal));
+        Assert.Empty(BoardInvariants.Violations(match));
     }
 }

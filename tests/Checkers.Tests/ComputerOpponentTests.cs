@@ -77,7 +77,6 @@ public class ComputerOpponentTests
         {
             match.Arrange("b a3", "yK d4", "b e5", "b c5", "b c3", "y h6", "b g5", "b h4");
             AppController.isTurn = true;
-            AppController.yellowKilledCounter = AppController.blueKilledCounter = 0;
             match.Move("a3", "b4");
             var landed = match.Position().Where(p => p[0] == 'y').Except(["y h6", "yK d4"]).Single();
             outcomes[landed] = outcomes.GetValueOrDefault(landed) + 1;
@@ -89,15 +88,16 @@ public class ComputerOpponentTests
             Assert.InRange(outcomes[landing], trials / 6 - 50, trials / 6 + 50);
     }
 
-    public static TheoryData<string, string[]> Losses => new()
+    /// <summary>With no computer piece left, the arrival before the hand-over has already ended the match ("GameOver").</summary>
+    public static TheoryData<string, string[], string[]> Losses => new()
     {
-        { "no live piece", ["b a1", "b c1"] },
-        { "only blocked pieces", ["b a1", "y h4", "b g3", "b f2"] },
+        { "no live piece", ["b a1", "b c1"], ["GameOver", "Ai lost"] },
+        { "only blocked pieces", ["b a1", "y h4", "b g3", "b f2"], ["Ai lost"] },
     };
 
     [Theory]
     [MemberData(nameof(Losses))]
-    public void ComputerWithoutAMoveLoses(string name, string[] setup)
+    public void ComputerWithoutAMoveLoses(string name, string[] setup, string[] events)
     {
         var match = MatchDriver.Start(computer: true);
         match.Arrange(setup);
@@ -108,7 +108,7 @@ public class ComputerOpponentTests
         Assert.True(match.ResultScreen.ActiveSelf, name);
         Assert.True(AppController.isTurn);
         Assert.Equal(1, mangeAiAnd2Player.Player1WinningCounter);
-        Assert.Equal(["Ai lost"], match.Host.Events.Names);
+        Assert.Equal(events, match.Host.Events.Names);
         Assert.Equal("You Won", match.ResultScreen.GetComponent<Platform.UiText>()!.Text);
     }
 

@@ -98,21 +98,26 @@ public class MatchPlayTests
     }
 
     [Fact]
-    public void TappingAnotherDestinationMidGlideRetargetsThePiece()
+    public void AnotherOwnPieceCanBeTakenUpBeforeMoving()
     {
         var match = MatchDriver.Start();
         match.Tap("c3");
-        match.Tap("d4");
-        match.Host.Step(4);
-        var piece = AppController.pawnTobeMoved!;
-        Assert.True(piece.GetComponent<Pawn>()!.canMove);
-        Assert.NotEqual(match.Square("c3").Position, piece.Position);
+        match.Tap("e3");
+        Assert.Equal(["f4", "d4"], match.Options);
+        Assert.Equal("Square e3", AppController.pawnTobeMoved!.GetComponent<Pawn>()!.tileHolding!.Name);
 
+        // c3's destinations went with c3.
         match.Tap("b4");
         match.Settle();
-        Assert.Same(piece, match.PawnAt("b4")!.GameObject);
-        Assert.Null(match.PawnAt("d4"));
-        Assert.Null(match.PawnAt("c3"));
+        Assert.Null(match.PawnAt("b4"));
+        Assert.True(AppController.isTurn);
+
+        match.Tap("f4");
+        match.Settle();
+        Assert.NotNull(match.PawnAt("f4"));
+        Assert.NotNull(match.PawnAt("c3"));
+        Assert.Null(match.PawnAt("e3"));
+        Assert.False(AppController.isTurn);
         Assert.Empty(BoardInvariants.Violations(match));
     }
 
@@ -137,7 +142,7 @@ public class MatchPlayTests
         match.Settle();
 
         Assert.Equal(["b e7", "y a3", "y h4"], match.Position());
-        Assert.Equal(1, AppController.yellowKilledCounter);
+        Assert.Equal(10, AppController.yellowKilledCounter);
         Assert.Contains(match.Host.Audio.Played, p => p is { Clip: "tap", ObjectName: "Square e7" });
         Assert.Contains(match.Host.Audio.Played, p => p is { Clip: "capture", ObjectName: "Square e7" });
 

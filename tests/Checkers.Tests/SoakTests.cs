@@ -1,3 +1,4 @@
+using System.Globalization;
 using Checkers.Tests.Support;
 using Xunit.Abstractions;
 
@@ -8,6 +9,11 @@ namespace Checkers.Tests;
 public class SoakTests(ITestOutputHelper output)
 {
     private const int MaxMoves = 250;
+
+    /// <summary>Restless matches per mode and rule flags; more on demand through this environment variable.</summary>
+    private const string RestlessMatchesVariable = "CHECKERS_RESTLESS_MATCHES";
+    private const int DefaultRestlessMatches = 250;
+    private const int MaxFramesPerRestlessMatch = 6000;
 
     [Theory]
     [InlineData(false, false, false)]
@@ -34,4 +40,51 @@ public class SoakTests(ITestOutputHelper output)
         Assert.Empty(violations);
         Assert.True(ended > 0, "at least some random matches should reach an end");
     }
+
+    /// <summary>
+    /// Matches one after another in one run of the game (each next match loads the match scene again, as Next does),
+    /// played by a player who also clicks at random squares at random frames.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, true)]
+    public void RestlessClicksNeverCorruptTheBoard(bool computer, bool killBack, bool freeKings)
+    {
+        var matches = RestlessMatches();
+        var seed = (computer ? 4 : 0) + (killBack ? 2 : 0) + (freeKings ? 1 : 0);
+        var random = new Random(seed);
+        var match = MatchDriver.Start(computer, killBack, freeKings, seed: 7000 + seed);
+        int ended = 0, frames = 0, clicks = 0;
+        var stray = new int[RestlessPlayer.Moments.Length];
+        var violations = new List<string>();
+        for (var m = 0; m < matches; m++)
+        {
+            if (m > 0) match.NextMatch();
+            var player = new RestlessPlayer(match, random);
+            if (player.Play(MaxFramesPerRestlessMatch)) ended++;
+            frames += player.Frames;
+            clicks += player.Clicks;
+            for (var i = 0; i < stray.Length; i++) stray[i] += player.StrayClicks[i];
+            violations.AddRange(player.Violations.Take(20).Select(v => $"match {m}: {v}"));
+        }
+        var moments = string.Join(", ", RestlessPlayer.Moments.Select((name, i) => $"{stray[i]} {name}"));
+        output.WriteLine($"{(computer ? "computer" : "two players")}, men capture back {killBack}, flying kings {freeKings}: " +
+            $"{matches} matches ({ended} ended), {frames} frames, {clicks} clicks, of them {stray.Sum()} at random ({moments}); " +
+            $"{violations.Count} violations");
+        Assert.Empty(violations);
+        Assert.True(ended > matches / 2, "most restless matches should reach an end");
+        for (var i = 0; i < stray.Length; i++)
+            if (computer || RestlessPlayer.Moments[i] != RestlessPlayer.DuringComputersMove) Assert.True(stray[i] > 0, $"no random click came {RestlessPlayer.Moments[i]}");
+    }
+
+    private static int RestlessMatches() =>
+        int.TryParse(Environment.GetEnvironmentVariable(RestlessMatchesVariable), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : DefaultRestlessMatches;
 }

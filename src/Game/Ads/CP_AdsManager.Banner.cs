@@ -130,7 +130,7 @@ public sealed partial class CP_AdsManager
     private void ShowBannerVisual()
     {
         Child(BannerPanelChild)?.SetActive(true);
-        Report(AnalyticsEvents.BannerImpressionPrefix, ShownBannerPackage());
+        Report(AnalyticsEvents.CustomBannerImpression, ShownBannerPackage());
     }
 
     public bool BannerShowing() => BannerShowed;
@@ -141,7 +141,7 @@ public sealed partial class CP_AdsManager
         var package = ShownBannerPackage();
         if (package is null) return;
         OpenStorePage(package);
-        Report(AnalyticsEvents.BannerClickPrefix, package);
+        Report(AnalyticsEvents.CustomBannerClick, package);
     }
 
     /// <summary>Hides the banner and stops its changes.</summary>

@@ -65,7 +65,9 @@ public sealed partial class CP_AdsManager
     /// <summary>An ad is wanted now: our interstitial or the network's, as the stored "CPF" says.</summary>
     public void ShowInterstitial()
     {
-        var bridge = AdNetworkLink.Bridge;
+        // Until the bridge and its interstitial exist, the network counts as not ready and is not called.
+        var bridge = AdNetworkBridge.adNet is { interstitial: not null } b ? b : null;
+        var networkReady = bridge is not null && bridge.interstitial!.IsLoaded() && !AppControllerAds.isNetworkIntLoading;
         if (IsOn(Settings.GetString(StoredKeys.CPF)))
         {
             if (InterstitialIsLoaded())
@@ -74,11 +76,11 @@ public sealed partial class CP_AdsManager
                 return;
             }
             RequestInterstitial();
-            if (NetworkInterstitialReady(bridge)) bridge!.ShowInterstitial();
+            if (networkReady) bridge!.ShowInterstitial();
             else bridge?.RequestInterstitial();
             return;
         }
-        if (NetworkInterstitialReady(bridge))
+        if (networkReady)
         {
             bridge!.ShowInterstitial();
             return;
@@ -86,9 +88,6 @@ public sealed partial class CP_AdsManager
         bridge?.RequestInterstitial();
         ShowCustomInterstitial();
     }
-
-    private static bool NetworkInterstitialReady(IAdNetworkBridge? bridge) =>
-        bridge is not null && bridge.IsInterstitialLoaded() && !AppControllerAds.isNetworkIntLoading;
 
     private void ShowCustomInterstitial()
     {
@@ -101,7 +100,7 @@ public sealed partial class CP_AdsManager
         }
         SetEveryAudioVolume(0f);
         InterstitialShowed = true;
-        AdNetworkLink.Bridge?.HideBannerView();
+        AdNetworkBridge.adNet?.bannerView?.Hide();
         HideBanner();
         var panel = Child(InterstitialPanelChild);
         panel?.SetActive(true);
@@ -113,7 +112,7 @@ public sealed partial class CP_AdsManager
             picture.PreserveAspect = true;
         }
         _shownInterstitialPackage = interstitialPackages[k];
-        Report(AnalyticsEvents.IntAdImpressionPrefix, _shownInterstitialPackage);
+        Report(AnalyticsEvents.CustomIntAdImpressions, _shownInterstitialPackage);
         LoadedInst = null;
     }
 
@@ -125,7 +124,7 @@ public sealed partial class CP_AdsManager
         if (package is not null)
         {
             OpenStorePage(package);
-            Report(AnalyticsEvents.IntAdClickPrefix, package);
+            Report(AnalyticsEvents.CustomIntAdClick, package);
         }
         SetEveryAudioVolume(1f);
         InterstitialShowed = false;
@@ -207,7 +206,7 @@ public sealed partial class CP_AdsManager
 
     private void BringBannerBack()
     {
-        if (AppControllerAds.isNetworkBannerShowing) AdNetworkLink.Bridge?.ShowNetworkBanner();
+        if (AppControllerAds.isNetworkBannerShowing) AdNetworkBridge.adNet?.ShowNetworkBanner();
         else if (BannerIsLoaded()) ShowBanner();
     }
 

@@ -37,27 +37,51 @@ public sealed class GameArt
     public required Sprite ScoreActive { get; init; }
     public required Sprite Dim { get; init; }
 
-    /// <summary>Paints every picture.</summary>
+    /// <summary>Paints every picture, the independent ones side by side on all cores.</summary>
     public static GameArt Create()
     {
-        var blueKing = PiecePainter.King(PiecePalette.Blue);
-        var yellowKing = PiecePainter.King(PiecePalette.Yellow);
+        Sprite board = null!, table = null!, blueMan = null!, yellowMan = null!, blueKing = null!, yellowKing = null!;
+        Sprite[] blueShine = null!, yellowShine = null!;
+        Sprite highlight = null!, win = null!, lose = null!, panel = null!, scoreNormal = null!, scoreActive = null!;
+        Parallel.Invoke(
+            () => board = BoardPainter.Paint(),
+            () => table = TablePainter.Paint(),
+            () => blueMan = PiecePainter.Man(PiecePalette.Blue).ToSprite("blue man", PixelsPerUnit, PiecePalette.Blue.Body),
+            () => yellowMan = PiecePainter.Man(PiecePalette.Yellow).ToSprite("yellow man", PixelsPerUnit, PiecePalette.Yellow.Body),
+            () =>
+            {
+                var king = PiecePainter.King(PiecePalette.Blue);
+                blueKing = king.ToSprite("blue king", PixelsPerUnit, PiecePalette.Blue.Body);
+                blueShine = PiecePainter.Shine(king, "blue king", PiecePalette.Blue);
+            },
+            () =>
+            {
+                var king = PiecePainter.King(PiecePalette.Yellow);
+                yellowKing = king.ToSprite("yellow king", PixelsPerUnit, PiecePalette.Yellow.Body);
+                yellowShine = PiecePainter.Shine(king, "yellow king", PiecePalette.Yellow);
+            },
+            () => highlight = UiPainter.Highlight(),
+            () => win = UiPainter.Trophy(),
+            () => lose = UiPainter.Droid(),
+            () => panel = UiPainter.Panel(),
+            () => scoreNormal = UiPainter.ScorePlate(active: false),
+            () => scoreActive = UiPainter.ScorePlate(active: true));
         return new GameArt
         {
-            Board = BoardPainter.Paint(),
-            Table = TablePainter.Paint(),
-            BlueMan = PiecePainter.Man(PiecePalette.Blue).ToSprite("blue man", PixelsPerUnit, PiecePalette.Blue.Body),
-            YellowMan = PiecePainter.Man(PiecePalette.Yellow).ToSprite("yellow man", PixelsPerUnit, PiecePalette.Yellow.Body),
-            BlueKing = blueKing.ToSprite("blue king", PixelsPerUnit, PiecePalette.Blue.Body),
-            YellowKing = yellowKing.ToSprite("yellow king", PixelsPerUnit, PiecePalette.Yellow.Body),
-            BlueKingShine = PiecePainter.Shine(blueKing, "blue king", PiecePalette.Blue),
-            YellowKingShine = PiecePainter.Shine(yellowKing, "yellow king", PiecePalette.Yellow),
-            Highlight = UiPainter.Highlight(),
-            WinPicture = UiPainter.Trophy(),
-            LosePicture = UiPainter.Droid(),
-            Panel = UiPainter.Panel(),
-            ScoreNormal = UiPainter.ScorePlate(active: false),
-            ScoreActive = UiPainter.ScorePlate(active: true),
+            Board = board,
+            Table = table,
+            BlueMan = blueMan,
+            YellowMan = yellowMan,
+            BlueKing = blueKing,
+            YellowKing = yellowKing,
+            BlueKingShine = blueShine,
+            YellowKingShine = yellowShine,
+            Highlight = highlight,
+            WinPicture = win,
+            LosePicture = lose,
+            Panel = panel,
+            ScoreNormal = scoreNormal,
+            ScoreActive = scoreActive,
             Dim = UiPainter.Dim(),
         };
     }

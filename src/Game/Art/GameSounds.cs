@@ -18,11 +18,14 @@ public sealed class GameSounds
     /// <summary>A man crowned: a bright rising chime.</summary>
     public required AudioClip Promotion { get; init; }
 
-    /// <summary>The result screen for a winner.</summary>
+    /// <summary>The result screen for a winner: a short brass fanfare.</summary>
     public required AudioClip Win { get; init; }
 
-    /// <summary>The result screen after losing to the computer.</summary>
+    /// <summary>The result screen after losing to the computer: a falling muted-brass "wah-wah".</summary>
     public required AudioClip Lose { get; init; }
+
+    /// <summary>A button pressed: a soft short tock.</summary>
+    public required AudioClip Click { get; init; }
 
     /// <summary>Synthesises every sound.</summary>
     public static GameSounds Create() => new()
@@ -30,7 +33,8 @@ public sealed class GameSounds
         Tap = Synth.Knock("tap", 0.9f, 0f),
         Capture = Synth.Capture("capture"),
         Promotion = Synth.Arpeggio("promotion", [72, 76, 79, 84], 0.07f, 0.5f, 0.4f),
-        Win = Synth.Arpeggio("win", [60, 64, 67, 72, 76, 79, 84], 0.11f, 1.2f, 0.35f),
-        Lose = Synth.Arpeggio("lose", [67, 63, 60, 55], 0.22f, 1.1f, 0.35f),
+        Win = CueSynth.Fanfare("win"),
+        Lose = CueSynth.Wah("lose"),
+        Click = CueSynth.Click("click"),
     };
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Checkers.Platform;
 
 namespace Checkers.Art;
@@ -19,23 +20,22 @@ internal static class PiecePainter
 
     private static readonly Vector2 Light = Vector2.Normalize(new Vector2(-0.55f, -0.8f));
 
-    public static PixelCanvas Man(PiecePalette palette)
+    /// <summary>A man; <paramref name="scale"/> paints it larger than a board square, for titles and backdrops.</summary>
+    public static PixelCanvas Man(PiecePalette palette, float scale = 1f)
     {
-        var canvas = new PixelCanvas(Size, Size);
-        for (var y = 0; y < Size; y++)
-            for (var x = 0; x < Size; x++)
-                canvas[x, y] = ManPixel(palette, x + 0.5f, y + 0.5f);
-        return canvas;
+        var size = (int)MathF.Round(Size * scale);
+        return Painter.Paint(size, size, (x, y) => ManPixel(palette, x / scale, y / scale));
     }
 
-    public static PixelCanvas King(PiecePalette palette)
+    public static PixelCanvas King(PiecePalette palette, float scale = 1f)
     {
-        var canvas = Man(palette);
-        for (var y = 0; y < Size; y++)
-            for (var x = 0; x < Size; x++)
+        var canvas = Man(palette, scale);
+        Parallel.For(0, canvas.Height, y =>
+        {
+            for (var x = 0; x < canvas.Width; x++)
             {
-                var px = x + 0.5f - Cx;
-                var py = y + 0.5f - Cy;
+                var px = (x + 0.5f) / scale - Cx;
+                var py = (y + 0.5f) / scale - Cy;
                 var d = Crown(px, py);
                 var outline = ArtMath.Coverage(d - 2.2f);
                 if (outline <= 0f) continue;
@@ -47,6 +47,7 @@ internal static class PiecePainter
                 var color = ArtMath.Lerp(palette.Deep * 0.6f, body + new Vector3(0.25f) * edgeGlint, inner);
                 canvas[x, y] = PixelCanvas.Over(canvas[x, y], color, outline);
             }
+        });
         return canvas;
     }
 
@@ -76,6 +77,7 @@ internal static class PiecePainter
         return frames;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector4 ManPixel(PiecePalette palette, float x, float y)
     {
         var px = x - Cx;

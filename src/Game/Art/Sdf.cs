@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Checkers.Art;
 
@@ -39,6 +40,7 @@ internal static class Sdf
     }
 
     /// <summary>Exact distance to a closed polygon (any winding).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Polygon(ReadOnlySpan<Vector2> v, float x, float y)
     {
         var p = new Vector2(x, y);
@@ -59,6 +61,7 @@ internal static class Sdf
     }
 
     /// <summary>A star with <paramref name="points"/> points, one pointing up (towards −y); <paramref name="sharpness"/> in 2..points.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Star(float x, float y, float radius, int points, float sharpness)
     {
         var an = MathF.PI / points;
@@ -77,5 +80,22 @@ internal static class Sdf
         px += ecx * t;
         py += ecy * t;
         return MathF.Sqrt(px * px + py * py) * MathF.Sign(px);
+    }
+
+    /// <summary>
+    /// Distance to a circular arc of <paramref name="radius"/> (a curve, not a region): it starts at angle
+    /// <paramref name="start"/> (radians from +x, turning clockwise on screen) and sweeps <paramref name="sweep"/>.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float Arc(float x, float y, float radius, float start, float sweep)
+    {
+        var a = MathF.Atan2(y, x) - start;
+        a -= MathF.Tau * MathF.Floor(a / MathF.Tau);
+        if (a <= sweep) return MathF.Abs(MathF.Sqrt(x * x + y * y) - radius);
+        var ex = x - radius * MathF.Cos(start);
+        var ey = y - radius * MathF.Sin(start);
+        var fx = x - radius * MathF.Cos(start + sweep);
+        var fy = y - radius * MathF.Sin(start + sweep);
+        return MathF.Sqrt(MathF.Min(ex * ex + ey * ey, fx * fx + fy * fy));
     }
 }

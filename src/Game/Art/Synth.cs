@@ -12,6 +12,8 @@ internal static class Synth
     {
         var samples = new float[(int)(Rate * (delay + 0.14f))];
         AddKnock(samples, delay, gain, 1u);
+        // The knock's body and click add up past full scale; keep its peak where the capture's is.
+        Normalise(samples, 0.9f * gain);
         return new AudioClip(name, samples, Rate);
     }
 
@@ -73,7 +75,9 @@ internal static class Synth
             band += 0.35f * (white - band);
             var click = (band - prev) * MathF.Exp(-t * 160f);
             prev = band;
-            samples[start + i] += gain * (0.7f * body + 1.4f * click);
+            // A short fade at the end, so the knock stops at silence instead of with a click.
+            var tail = MathF.Min(1f, (length - i) / (0.01f * Rate));
+            samples[start + i] += gain * tail * (0.7f * body + 1.4f * click);
         }
     }
 

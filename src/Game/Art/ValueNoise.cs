@@ -30,6 +30,7 @@ internal sealed class ValueNoise(uint seed)
     }
 
     /// <summary>Fractal sum of <paramref name="octaves"/> octaves, normalised to 0..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Fbm(float x, float y, int octaves)
     {
         var sum = 0f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Checkers.Art;
 
@@ -17,9 +18,13 @@ internal sealed class WoodGrain
     public float FigureContrast { get; init; } = 0.2f;
     public float PoreAmount { get; init; } = 0.15f;
 
+    /// <summary>Octaves of the slow warp of the rings; two look the same on small or dim surfaces at two thirds the cost.</summary>
+    public int WarpOctaves { get; init; } = 3;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 Sample(ValueNoise noise, float along, float across)
     {
-        var warp = noise.Fbm(along * 0.0032f, across * 0.011f, 3);
+        var warp = noise.Fbm(along * 0.0032f, across * 0.011f, WarpOctaves);
         var figure = noise.Sample(along * 0.0021f + 31f, across * 0.0075f + 5f);
         var t = across / RingSpacing + warp * Warp + 0.35f * MathF.Sin(along * 0.0045f + figure * 3f);
         var ring = ArtMath.Fract(t);

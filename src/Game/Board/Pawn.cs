@@ -10,8 +10,8 @@ namespace Checkers.Board;
 /// </summary>
 public sealed class Pawn : Component
 {
-    /// <summary>Where captured pieces are parked, out of sight.</summary>
-    public static readonly Vector3 CapturedParking = new(15f, -15f, 0f);
+    // Where captured pieces are parked, out of sight.
+    private static readonly Vector3 CapturedParking = new(15f, -15f, 0f);
 
     private const float GlideRate = 10f;
     private const int RestingOrder = 2;
@@ -36,7 +36,7 @@ public sealed class Pawn : Component
         _animator = GameObject.GetComponent<Animator>();
     }
 
-    /// <summary>Starts (or retargets) a glide to <paramref name="objtoMove"/>.</summary>
+    /// <summary>Starts a glide to <paramref name="objtoMove"/>; called again mid-glide, it changes only the destination.</summary>
     public void Movement(SceneObject objtoMove)
     {
         tileHolding!.GetComponent<Tile>()!.isEmpty = true;
@@ -67,12 +67,7 @@ public sealed class Pawn : Component
         var destination = destinationObj!;
         var captured = RemoveCapturedPiece(destination);
 
-        if (AppController.yellowKilledCounter > 11 || AppController.blueKilledCounter > 11)
-        {
-            gameOverDb?.SetActive(true);
-            Engine.Analytics.Report("GameOver");
-            Engine.Log.Info("Game Over");
-        }
+        MatchEnd.CheckAfterArrival(this);
 
         timer = 0f;
         GameObject.Position = destination.Position;

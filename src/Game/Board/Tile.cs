@@ -1,4 +1,3 @@
-using Checkers.Opponent;
 using Checkers.Platform;
 
 namespace Checkers.Board;
@@ -6,7 +5,9 @@ namespace Checkers.Board;
 /// <summary>
 /// A dark square of the board: its neighbours and diagonals (fixed scene data), what stands on it, and the
 /// square's own reaction to taps. The searches for the player's options, the capture continuation and the
-/// computer's searches run on the square of the piece concerned.
+/// computer's searches run on the square of the piece concerned. Taps wait while a move is under way: while a
+/// piece glides (a capture sequence glides from jump to jump) and while the computer is to move, since the move
+/// in progress lives in the shared option lists that a tap would replace.
 /// </summary>
 public sealed class Tile : Component
 {
@@ -64,9 +65,20 @@ public sealed class Tile : Component
 
     protected override void Update()
     {
-        if (!Utility.isClicked_2D(_collider) || AppController.isExitDialoge) return;
+        if (!Utility.isClicked_2D(_collider) || AppController.isExitDialoge || MoveUnderWay()) return;
         if (isEmpty) OnDestinationTap();
         else OnPieceTap();
+    }
+
+    private bool MoveUnderWay()
+    {
+        if (AppController.isPlayingWithAi && !AppController.isTurn) return true;
+        var board = GameObject.Parent;
+        if (board is null) return false;
+        // A gliding piece is still named by the square it left.
+        foreach (var square in board.Children)
+            if (square.GetComponent<Tile>()?.HeldPawn is { canMove: true }) return true;
+        return false;
     }
 
     private void OnDestinationTap()
@@ -121,18 +133,7 @@ public sealed class Tile : Component
     {
         var pawn = HeldPawn;
         if (pawn is null) return;
-        foreach (var d in Directions.InOrder)
-        {
-            switch (CaptureRules.PlayerMethod(pawn, d))
-            {
-                case CaptureMethod.LongWalk:
-                    CaptureRules.LongWalk(this, pawn, d);
-                    break;
-                case CaptureMethod.ShortJump:
-                    CaptureRules.ShortJump(this, pawn, d);
-                    break;
-            }
-        }
+        foreach (var d in Directions.InOrder) CaptureRules.Find(this, pawn, d, CaptureRules.Method(pawn, d));
         FindEmptyNeighbour();
     }
 
@@ -168,8 +169,7 @@ public sealed class Tile : Component
         AppController.pawnToBeKilledTile = new();
         var pawn = HeldPawn;
         if (pawn is null) return;
-        foreach (var d in Directions.InOrder)
-            if (CaptureRules.ContinuationMethod(pawn, d) == CaptureMethod.ShortJump) CaptureRules.ShortJump(this, pawn, d);
+        foreach (var d in Directions.InOrder) CaptureRules.Find(this, pawn, d, CaptureRules.ContinuationMethod(pawn, d));
         if (AppController.movingOption.Count > 0)
         {
             pawn.Movement(AppController.pawnToBeKilledTile[0]);
@@ -185,7 +185,7 @@ public sealed class Tile : Component
         if (pawn is null) return;
         foreach (var d in Directions.InOrder)
         {
-            if (!AiCaptureRules.TryCapture(this, pawn, d, out _, out _)) continue;
+            if (CaptureRules.Find(this, pawn, d, CaptureRules.Method(pawn, d), CaptureRules.FirstCaptureOnly, record: false) == 0) continue;
             AppController.aiPawnsWhoCanKills.Add(GameObject);
             return;
         }
@@ -196,13 +196,7 @@ public sealed class Tile : Component
     {
         var pawn = HeldPawn;
         if (pawn is null) return;
-        foreach (var d in Directions.InOrder)
-        {
-            if (!AiCaptureRules.TryCapture(this, pawn, d, out var victim, out var landing)) continue;
-            AppController.pawnKilled.Add(victim);
-            AppController.pawnToBeKilledTile.Add(landing);
-            AppController.movingOption.Add(landing);
-        }
+        foreach (var d in Directions.InOrder) CaptureRules.Find(this, pawn, d, CaptureRules.Method(pawn, d), CaptureRules.FirstCaptureOnly);
         if (AppController.movingOption.Count > 0) CreatepawnMovement();
     }
 

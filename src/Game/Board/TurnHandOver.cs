@@ -4,31 +4,45 @@ namespace Checkers.Board;
 
 /// <summary>
 /// Passing the turn at the end of a move: to the computer's driver when it plays yellow; otherwise, a side left
-/// with no move loses (a blocked yellow side counts as having lost all twelve pieces, as the computer's does).
+/// with no move loses. The side that moved takes its selection with it, so no later tap can replay it.
 /// </summary>
 public static class TurnHandOver
 {
-    /// <summary>Toggles the turn after <paramref name="mover"/>'s move has ended.</summary>
+    /// <summary>Passes the turn after <paramref name="mover"/>'s move has ended.</summary>
     public static void PassTurn(Pawn mover)
     {
-        AppController.isTurn = !AppController.isTurn;
+        Toggle();
         if (!AppController.isTurn && AppController.isPlayingWithAi)
         {
             mover.Engine.Find(MessageNames.AiManagerObject)?.SendMessage(MessageNames.FindPawnsWhoCanKill);
             return;
         }
         // A match already decided by its last capture needs no second verdict.
-        if (mover.gameOverDb is { ActiveSelf: true }) return;
+        if (MatchEnd.IsDecided(mover.gameOverDb)) return;
         var side = AppController.isTurn ? Sides.Blue : Sides.Yellow;
         var board = mover.tileHolding?.Parent;
         if (board is null || SideHasMove(board, side)) return;
-        mover.Engine.Log.Info($"{side} has no move left");
-        if (side == Sides.Yellow) AppController.yellowKilledCounter = 12;
-        mover.gameOverDb?.SetActive(true);
+        mover.Engine.Log.Info(side + " has no move left");
+        MatchEnd.LoseForWantOfMove(side, mover.gameOverDb);
     }
 
-    /// <summary>True when some piece of <paramref name="side"/> on the board has a capture or a quiet move.</summary>
-    public static bool SideHasMove(SceneObject board, string side)
+    /// <summary>Gives the move to the other side and drops the selection and options of the side that had it.</summary>
+    public static void Toggle()
+    {
+        AppController.isTurn = !AppController.isTurn;
+        DropSelection();
+    }
+
+    /// <summary>Forgets the selected piece and replaces the three option lists with empty ones.</summary>
+    public static void DropSelection()
+    {
+        AppController.pawnTobeMoved = null;
+        AppController.movingOption = new();
+        AppController.pawnToBeKilledTile = new();
+        AppController.pawnKilled = new();
+    }
+
+    private static bool SideHasMove(SceneObject board, string side)
     {
         foreach (var square in board.Children)
         {

@@ -15,6 +15,9 @@ public static class Utility
 
     private static Vector2 _lastPosition;
     private static Vector2 _deltaPosition;
+    private static Engine? _hitEngine;
+    private static long _hitFrame = -1;
+    private static Collider2D? _hit;
 
     /// <summary>The last result of a tap predicate.</summary>
     internal static bool LastResult { get; private set; }
@@ -77,6 +80,9 @@ public static class Utility
         LastPhase = TouchPhase.Began;
         _lastPosition = Vector2.Zero;
         _deltaPosition = Vector2.Zero;
+        _hitEngine = null;
+        _hitFrame = -1;
+        _hit = null;
     }
 
     private static bool TappedWithPhase(Collider2D collider, TouchPhase phase)
@@ -85,8 +91,21 @@ public static class Utility
         var input = engine.Input;
         if (input.TouchCount != 1) return false;
         if (input.GetTouch(0).Phase != phase) return false;
+        return ReferenceEquals(ColliderUnderPointer(engine), collider);
+    }
+
+    // Every tappable component asks in the same frame about the same pointer, so the physics is asked once a frame
+    // and the answer shared: a tap stays with the one collider it fell on even if a handler changes the colliders.
+    private static Collider2D? ColliderUnderPointer(Engine engine)
+    {
+        var frame = engine.Time.FrameCount;
+        if (ReferenceEquals(_hitEngine, engine) && _hitFrame == frame) return _hit;
+        _hitEngine = engine;
+        _hitFrame = frame;
         // The pointer is the touch on a touch screen and the mouse on the desktop.
+        var input = engine.Input;
         var world = engine.ScreenToWorld(input.MousePosition);
-        return ReferenceEquals(engine.Physics.OverlapPoint(world, TapLayerMask), collider);
+        // A tap taken by UI or by a modal panel is not the world's.
+        return _hit = engine.Physics.OverlapTapPoint(world, input.GetTouch(0).FingerId, TapLayerMask);
     }
 }

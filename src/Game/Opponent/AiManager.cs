@@ -21,7 +21,8 @@ public sealed class AiManager : Component
         AppController.isTurn = true;
         AppController.yellowKilledCounter = 0;
         AppController.blueKilledCounter = 0;
-        AppController.movingOption = new();
+        // Nothing chosen in an earlier match (left by the restart dialog, say) carries over into this one.
+        TurnHandOver.DropSelection();
         AppController.aiPawnsWhoCanKills = new();
         AppController.aiPawnsWhoCanMove = new();
     }
@@ -57,9 +58,8 @@ public sealed class AiManager : Component
             return;
         }
         Engine.Log.Info("The computer has no move left");
-        AppController.yellowKilledCounter = 12;
-        gameOverDb?.SetActive(true);
-        AppController.isTurn = !AppController.isTurn;
+        MatchEnd.LoseForWantOfMove(Sides.Yellow, gameOverDb);
+        TurnHandOver.Toggle();
     }
 
     private void AskLivePieces(string message)

@@ -147,10 +147,8 @@ public static class MatchScene
         var screen = engine.CreateObject(ResultScreenName, active: false);
         screen.AddComponent<Canvas>().SortingOrder = 10;
         AddScaler(screen);
-        // Covers the view so a tap on the result screen never reaches the board beneath it.
-        var blocker = screen.AddComponent<BoxCollider2D>();
-        blocker.Size = new Vector2(40f, 40f);
-        blocker.IsUi = true;
+        // Modal: while the result screen is up, a tap anywhere never reaches the board beneath it.
+        screen.AddComponent<ModalPanel>();
         screen.AddComponent<AudioSource>().Clip = assets.Sounds.Win;
         var text = screen.AddComponent<UiText>();
         text.Anchor = new Vector2(0.5f, 0.5f);

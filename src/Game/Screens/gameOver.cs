@@ -9,6 +9,11 @@ namespace Checkers.Screens;
 /// </summary>
 public sealed class gameOver : Component
 {
+    public const string ComputerWonText = "Droid Won";
+    public const string PlayerWonText = "You Won";
+    public const string Player1WinsText = "Player1 wins";
+    public const string Player2WinsText = "Player2 wins";
+
     /// <summary>The result picture; its preset sprite is the winning picture.</summary>
     public SceneObject? cong;
 
@@ -25,7 +30,7 @@ public sealed class gameOver : Component
     {
         var sound = GameObject.GetComponent<AudioSource>();
         var text = GameObject.GetComponent<UiText>();
-        var yellowWon = AppController.yellowKilledCounter < 12;
+        var yellowWon = MatchEnd.YellowWon;
         string result;
         if (AppController.isPlayingWithAi && yellowWon)
         {
@@ -33,27 +38,27 @@ public sealed class gameOver : Component
             if (picture is not null) picture.Sprite = LoseSprite;
             if (sound is not null) sound.Clip = losesound;
             sound?.Play();
-            Engine.Analytics.Report("Ai Won");
-            result = "Droid Won";
+            Engine.Analytics.Report(AnalyticsEvents.AiWon);
+            result = ComputerWonText;
             mangeAiAnd2Player.PlayerTwoWinnerCounter++;
         }
         else if (AppController.isPlayingWithAi)
         {
             sound?.Play();
-            Engine.Analytics.Report("Ai lost");
-            result = "You Won";
+            Engine.Analytics.Report(AnalyticsEvents.AiLost);
+            result = PlayerWonText;
             mangeAiAnd2Player.Player1WinningCounter++;
         }
         else if (yellowWon)
         {
             sound?.Play();
-            result = string.IsNullOrEmpty(AppController.player1Name) ? "Player1 wins" : AppController.player1Name;
+            result = string.IsNullOrEmpty(AppController.player1Name) ? Player1WinsText : AppController.player1Name;
             mangeAiAnd2Player.Player1WinningCounter++;
         }
         else
         {
             sound?.Play();
-            result = string.IsNullOrEmpty(AppController.player2Name) ? "Player2 wins" : AppController.player2Name;
+            result = string.IsNullOrEmpty(AppController.player2Name) ? Player2WinsText : AppController.player2Name;
             mangeAiAnd2Player.PlayerTwoWinnerCounter++;
         }
         if (text is not null) text.Text = result;

@@ -9,6 +9,14 @@ namespace Checkers.Screens;
 /// </summary>
 public sealed class mangeAiAnd2Player : Component
 {
+    public const string ComputerLabel = "Droid : ";
+    public const string PlayerLabel = "Me : ";
+    public const string Player1Label = "P1 : ";
+    public const string Player2Label = "P2 : ";
+
+    /// <summary>Between a typed name and its tally.</summary>
+    public const string NameSeparator = " : ";
+
     /// <summary>Wins of the player against the computer, or of player 1.</summary>
     public static int Player1WinningCounter;
 
@@ -55,10 +63,10 @@ public sealed class mangeAiAnd2Player : Component
     private string Label()
     {
         if (AppController.isPlayingWithAi)
-            return chk ? "Droid : " + PlayerTwoWinnerCounter : "Me : " + Player1WinningCounter;
+            return chk ? ComputerLabel + PlayerTwoWinnerCounter : PlayerLabel + Player1WinningCounter;
         return chk
-            ? (string.IsNullOrEmpty(AppController.player1Name) ? "P1 : " : AppController.player1Name + " : ") + Player1WinningCounter
-            : (string.IsNullOrEmpty(AppController.player2Name) ? "P2 : " : AppController.player2Name + " : ") + PlayerTwoWinnerCounter;
+            ? (string.IsNullOrEmpty(AppController.player1Name) ? Player1Label : AppController.player1Name + NameSeparator) + Player1WinningCounter
+            : (string.IsNullOrEmpty(AppController.player2Name) ? Player2Label : AppController.player2Name + NameSeparator) + PlayerTwoWinnerCounter;
     }
 
     /// <summary>Sets both tallies back to 0, as a new process has them.</summary>

@@ -5,7 +5,8 @@ namespace Checkers.Platform;
 /// <summary>
 /// The engine loop shared by every host. One <see cref="Tick"/> is one frame:
 /// input is latched, pending components start, main-thread continuations and due delayed calls run,
-/// every active component updates, a requested scene load happens, and the frame's draw list is built.
+/// taps and typing are offered to the UI (<see cref="UiSystem.Dispatch"/>), every active component updates,
+/// destroyed objects are dropped, a requested scene load happens, and the frame's draw list is built.
 /// Components and objects added during a frame join the update list at the next frame boundary.
 /// </summary>
 public sealed class Engine
@@ -20,6 +21,8 @@ public sealed class Engine
     private readonly List<Component> _startScratch = new();
     private readonly List<Camera> _cameras = new();
     private int _sceneHandle;
+    private bool _destroyPending;
+    private bool _hierarchyDirty = true;
 
     /// <summary>Creates an engine over the given services.</summary>
     public Engine(EngineServices services)
@@ -27,12 +30,14 @@ public sealed class Engine
         Services = services;
         Input = new InputState();
         Screen = new ScreenState();
-        Physics = new Physics2D();
         Scenes = new SceneManager(this);
         Invoker = new Invoker(this);
         Messages = new MessageDispatcher(services.Log);
         MainThread = new MainThreadContext();
         Graphics = new DrawListBuilder(this);
+        Physics = new Physics2D(this);
+        Ui = new UiSystem(this);
+        services.AdNetwork?.AttachView(Screen);
     }
 
     /// <summary>Logging, analytics, random numbers, audio and storage.</summary>
@@ -77,6 +82,12 @@ public sealed class Engine
     /// <summary>Builds the frame's draw list from renderers and canvases.</summary>
     public DrawListBuilder Graphics { get; }
 
+    /// <summary>UI hit testing, tap routing, modal panels and keyboard focus.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>Measures text for layout (wrapping, carets); the window host sets its font's, tests keep the approximation.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+
     /// <summary>The first active camera tagged "MainCamera", or null.</summary>
     public Camera? MainCamera
     {
@@ -106,6 +117,7 @@ public sealed class Engine
     {
         var obj = new SceneObject(this, name, _sceneHandle);
         _objects.Add(obj);
+        _hierarchyDirty = true;
         if (!active) obj.SetActive(false);
         if (parent is not null) obj.SetParent(parent);
         return obj;
@@ -145,14 +157,63 @@ public sealed class Engine
         FlushPending();
         MainThread.RunPending();
         Invoker.RunDue();
+        Ui.Dispatch();
         for (var i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
             if (c.IsStarted && c.Enabled && c.GameObject.ActiveInHierarchy) c.Update();
         }
         Audio.Update(Time.UnscaledDeltaTime);
+        DropDestroyed();
         Scenes.ApplyPendingLoad();
         Graphics.Build();
+    }
+
+    /// <summary>
+    /// Destroys <paramref name="obj"/> and its children: disabled at once, dropped at the end of the frame.
+    /// Destroying an object twice does nothing.
+    /// </summary>
+    public void Destroy(SceneObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (obj.IsDestroyed) return;
+        obj.MarkDestroyed();
+        _destroyPending = true;
+        RefreshHierarchy(obj);
+    }
+
+    internal void HierarchyChanged() => _hierarchyDirty = true;
+
+    /// <summary>Numbers every object depth-first (roots in creation order, children in order) when the hierarchy changed.</summary>
+    internal void RefreshHierarchyOrder()
+    {
+        if (!_hierarchyDirty) return;
+        _hierarchyDirty = false;
+        var next = 0;
+        foreach (var o in _objects)
+            if (o.Parent is null) next = Number(o, next);
+    }
+
+    private static int Number(SceneObject obj, int next)
+    {
+        obj.HierarchyOrder = next++;
+        foreach (var child in obj.Children) next = Number(child, next);
+        return next;
+    }
+
+    private void DropDestroyed()
+    {
+        if (!_destroyPending) return;
+        _destroyPending = false;
+        foreach (var o in _objects)
+            if (o.IsDestroyed && o.Parent is { IsDestroyed: false } parent) parent.DetachDestroyedChild(o);
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _components.RemoveAll(static c => c.GameObject.IsDestroyed);
+        _pendingAdd.RemoveAll(static c => c.GameObject.IsDestroyed);
+        _pendingStart.RemoveAll(static c => c.GameObject.IsDestroyed);
+        _cameras.RemoveAll(static c => c.GameObject.IsDestroyed);
+        Invoker.DropDestroyed();
+        _hierarchyDirty = true;
     }
 
     private void FlushPending()
@@ -204,26 +265,15 @@ public sealed class Engine
     /// <summary>Starts a new scene: objects of the previous one that do not survive loads are disabled and dropped.</summary>
     internal void BeginScene()
     {
-        foreach (var o in _objects)
+        // By index: a component's OnDisable may create objects, which belong to the new scene.
+        var count = _objects.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (IsKept(o)) continue;
-            o.IsDestroyed = true;
-            foreach (var c in o.Components) RefreshEnabledState(c);
+            var o = _objects[i];
+            if (o.Parent is null && !o.SurvivesLoads) Destroy(o);
         }
-        _objects.RemoveAll(o => o.IsDestroyed);
-        _components.RemoveAll(c => c.GameObject.IsDestroyed);
-        _pendingAdd.RemoveAll(c => c.GameObject.IsDestroyed);
-        _pendingStart.RemoveAll(c => c.GameObject.IsDestroyed);
-        _cameras.RemoveAll(c => c.GameObject.IsDestroyed);
-        Invoker.DropDestroyed();
+        DropDestroyed();
         _sceneHandle++;
-    }
-
-    private static bool IsKept(SceneObject o)
-    {
-        var root = o;
-        while (root.Parent is not null) root = root.Parent;
-        return root.SurvivesLoads;
     }
 
     /// <summary>Converts a screen point (pixels, origin top-left) to world space with the main camera.</summary>

@@ -39,7 +39,11 @@ public sealed class SceneObject
     /// <summary>When set on a root object, scene loads keep it (and its children).</summary>
     public bool SurvivesLoads { get; set; }
 
-    internal bool IsDestroyed { get; set; }
+    /// <summary>True once <see cref="Destroy"/> was called (or its scene unloaded): the object is inactive for good.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Depth-first position in the whole hierarchy (roots in creation order); refreshed by the engine on demand.</summary>
+    internal int HierarchyOrder { get; set; }
 
     /// <summary>The parent object, or null for a root object.</summary>
     public SceneObject? Parent { get; private set; }
@@ -81,7 +85,26 @@ public sealed class SceneObject
         Parent = newParent;
         newParent?._children.Add(this);
         Position = world;
+        Engine.HierarchyChanged();
         Engine.RefreshHierarchy(this);
+    }
+
+    /// <summary>
+    /// Destroys the object and its children: they are disabled at once (OnDisable runs now, <see cref="Engine.Find"/>
+    /// no longer finds them, messages to them do nothing) and dropped from the scene at the end of the frame.
+    /// </summary>
+    public void Destroy() => Engine.Destroy(this);
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        foreach (var child in _children) child.MarkDestroyed();
+    }
+
+    internal void DetachDestroyedChild(SceneObject child)
+    {
+        _children.Remove(child);
+        child.Parent = null;
     }
 
     private bool IsDescendantOf(SceneObject other)
@@ -90,6 +113,9 @@ public sealed class SceneObject
             if (ReferenceEquals(p, other)) return true;
         return false;
     }
+
+    /// <summary>True when this object is <paramref name="other"/> or lies below it.</summary>
+    public bool IsSelfOrDescendantOf(SceneObject other) => ReferenceEquals(this, other) || IsDescendantOf(other);
 
     /// <summary>Sets the object's own active flag; enables or disables its components and its children's accordingly.</summary>
     public void SetActive(bool value)
@@ -101,7 +127,7 @@ public sealed class SceneObject
 
     internal bool UpdateActiveInHierarchy()
     {
-        var now = _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
+        var now = _activeSelf && !IsDestroyed && (Parent is null || Parent.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return false;
         ActiveInHierarchy = now;
         return true;

@@ -42,13 +42,43 @@ public sealed class InputState
     /// <summary>True in the frame in which the back key (Escape) went down.</summary>
     public bool BackKeyDown { get; private set; }
 
-    /// <summary>Characters typed since the last frame.</summary>
+    /// <summary>How <see cref="TextInput"/> writes a press of backspace (each repeat of a held key is one more).</summary>
+    public const char BackspaceKey = '\b';
+
+    /// <summary>How <see cref="TextInput"/> writes a press of Tab.</summary>
+    public const char TabKey = '\t';
+
+    /// <summary>How <see cref="TextInput"/> writes a press of Enter.</summary>
+    public const char EnterKey = '\n';
+
+    /// <summary>
+    /// Takes this frame's back key: returns whether it went down and clears <see cref="BackKeyDown"/>, so components
+    /// updated later in the frame do not act on it (a full-view ad that closes on the back key takes it this way).
+    /// </summary>
+    public bool ConsumeBackKey()
+    {
+        var down = BackKeyDown;
+        BackKeyDown = false;
+        return down;
+    }
+
+    /// <summary>Printable characters typed since the last frame, in order (the keys of <see cref="TextInput"/> left out).</summary>
     public string TypedText { get; private set; } = "";
 
-    /// <summary>True in the frame in which backspace went down.</summary>
+    /// <summary>
+    /// Everything typed since the last frame, in the order it was typed: characters, and backspace, Tab and Enter
+    /// as <see cref="BackspaceKey"/>, <see cref="TabKey"/> and <see cref="EnterKey"/>, so "ab", backspace, "c" edits to "ac".
+    /// </summary>
+    public string TextInput { get; private set; } = "";
+
+    /// <summary>True in the frame in which backspace went down (or repeated).</summary>
     public bool BackspaceDown { get; private set; }
 
-    private bool _backspacePending;
+    /// <summary>True in the frame in which Tab went down.</summary>
+    public bool TabDown { get; private set; }
+
+    /// <summary>True in the frame in which Enter went down.</summary>
+    public bool EnterDown { get; private set; }
 
     /// <summary>Host: contact <paramref name="id"/> went down at a screen position.</summary>
     public void PointerDown(int id, Vector2 screen)
@@ -88,10 +118,16 @@ public sealed class InputState
     /// <summary>Host: the back key (Escape) went down.</summary>
     public void BackKey() => _backPending = true;
 
-    /// <summary>Host: backspace went down.</summary>
-    public void Backspace() => _backspacePending = true;
+    /// <summary>Host: backspace went down, or repeated while held.</summary>
+    public void Backspace() => _typedPending.Append(BackspaceKey);
 
-    /// <summary>Host: a character was typed.</summary>
+    /// <summary>Host: Tab went down.</summary>
+    public void Tab() => _typedPending.Append(TabKey);
+
+    /// <summary>Host: Enter went down.</summary>
+    public void Enter() => _typedPending.Append(EnterKey);
+
+    /// <summary>Host: a character was typed (a letter beyond the first plane as its two UTF-16 halves, in order).</summary>
     public void Type(char c) => _typedPending.Append(c);
 
     /// <summary>Host: forget every contact (focus lost, say).</summary>
@@ -136,17 +172,32 @@ public sealed class InputState
         }
         BackKeyDown = _backPending;
         _backPending = false;
-        BackspaceDown = _backspacePending;
-        _backspacePending = false;
         if (_typedPending.Length > 0)
         {
-            TypedText = _typedPending.ToString();
+            TextInput = _typedPending.ToString();
             _typedPending.Clear();
+            TypedText = Printable(TextInput);
+            BackspaceDown = TextInput.Contains(BackspaceKey, StringComparison.Ordinal);
+            TabDown = TextInput.Contains(TabKey, StringComparison.Ordinal);
+            EnterDown = TextInput.Contains(EnterKey, StringComparison.Ordinal);
         }
-        else if (TypedText.Length > 0)
+        else if (TextInput.Length > 0)
         {
-            TypedText = "";
+            (TextInput, TypedText) = ("", "");
+            (BackspaceDown, TabDown, EnterDown) = (false, false, false);
         }
+    }
+
+    private static string Printable(string text)
+    {
+        var control = 0;
+        foreach (var c in text)
+            if (char.IsControl(c)) control++;
+        if (control == 0) return text;
+        var printable = new System.Text.StringBuilder(text.Length - control);
+        foreach (var c in text)
+            if (!char.IsControl(c)) printable.Append(c);
+        return printable.ToString();
     }
 
     /// <summary>Latest position of contact <paramref name="id"/>, or null when it is not known.</summary>

@@ -14,9 +14,6 @@ public abstract class Collider2D : Component
     /// <summary>Draw order used when colliders overlap and no sprite renderer on the object gives one.</summary>
     public int SortingOrder { get; set; }
 
-    /// <summary>True for colliders of screen-space UI, which lie above every world collider.</summary>
-    public bool IsUi { get; set; }
-
     /// <summary>Centre of the shape in world space.</summary>
     public Vector2 Center
     {
@@ -33,15 +30,8 @@ public abstract class Collider2D : Component
     /// <summary>True when the world point lies inside the shape.</summary>
     public abstract bool OverlapPoint(Vector2 point);
 
-    /// <summary>The order in which this collider is drawn: UI first, then sprite order.</summary>
-    internal (int Ui, int Order) DrawRank
-    {
-        get
-        {
-            var renderer = GameObject.GetComponent<SpriteRenderer>();
-            return (IsUi ? 1 : 0, renderer?.SortingOrder ?? SortingOrder);
-        }
-    }
+    /// <summary>The order in which this collider is drawn: its object's sprite order, else its own.</summary>
+    internal int DrawOrder => GameObject.GetComponent<SpriteRenderer>()?.SortingOrder ?? SortingOrder;
 
     /// <inheritdoc/>
     protected internal override void OnEnable() => Engine.Physics.Register(this);

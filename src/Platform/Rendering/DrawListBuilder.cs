@@ -4,7 +4,9 @@ namespace Checkers.Platform;
 
 /// <summary>
 /// Builds each frame's <see cref="DrawList"/>: world sprites through the main camera, by sorting order, then
-/// screen-space UI graphics by canvas order. Allocates nothing in steady state.
+/// screen-space UI graphics by canvas order, then hierarchy order (depth-first: a parent under its children, an
+/// earlier sibling under a later one; graphics on one object in component order). UI taps are hit-tested in the
+/// same order, topmost first. Allocates nothing in steady state.
 /// </summary>
 public sealed class DrawListBuilder
 {
@@ -26,11 +28,7 @@ public sealed class DrawListBuilder
 
     internal void Unregister(SpriteRenderer r) => _renderers.Remove(r);
 
-    internal int Register(UiGraphic g)
-    {
-        _ui.Add(g);
-        return ++_sequence;
-    }
+    internal void Register(UiGraphic g) => _ui.Add(g);
 
     internal void Unregister(UiGraphic g) => _ui.Remove(g);
 
@@ -43,10 +41,17 @@ public sealed class DrawListBuilder
         list.ClearColor = camera?.BackgroundColor ?? Rgba.Black;
         if (camera is not null) EmitWorld(list, camera);
         if (_ui.Count > 0)
-        {
-            CollectionsMarshal.AsSpan(_ui).Sort(UiOrder);
-            foreach (var g in _ui) g.Emit(list);
-        }
+            foreach (var g in SortedUi()) g.Emit(list);
+    }
+
+    /// <summary>The enabled UI graphics in drawing order, bottom first.</summary>
+    internal List<UiGraphic> SortedUi()
+    {
+        if (_ui.Count == 0) return _ui;
+        _engine.RefreshHierarchyOrder();
+        foreach (var g in _ui) g.RefreshSortKey();
+        CollectionsMarshal.AsSpan(_ui).Sort(UiOrder);
+        return _ui;
     }
 
     private void EmitWorld(DrawList list, Camera camera)
@@ -75,7 +80,9 @@ public sealed class DrawListBuilder
 
     private static readonly Comparison<UiGraphic> UiOrder = (a, b) =>
     {
-        var byCanvas = a.CanvasOrder.CompareTo(b.CanvasOrder);
-        return byCanvas != 0 ? byCanvas : a.Sequence.CompareTo(b.Sequence);
+        var byCanvas = a.SortCanvas.CompareTo(b.SortCanvas);
+        if (byCanvas != 0) return byCanvas;
+        var byObject = a.SortObject.CompareTo(b.SortObject);
+        return byObject != 0 ? byObject : a.SortComponent.CompareTo(b.SortComponent);
     };
 }

@@ -16,5 +16,11 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
     public static Rgba FromFloats(float r, float g, float b, float a = 1f) =>
         new(ToByte(r), ToByte(g), ToByte(b), ToByte(a));
 
+    /// <summary>This colour tinted by <paramref name="tint"/>: each channel multiplied, as 0..1 values.</summary>
+    public Rgba Multiply(Rgba tint) =>
+        new(Scale(R, tint.R), Scale(G, tint.G), Scale(B, tint.B), Scale(A, tint.A));
+
+    private static byte Scale(byte a, byte b) => (byte)((a * b + 127) / 255);
+
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 }

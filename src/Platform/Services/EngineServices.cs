@@ -46,4 +46,7 @@ public sealed class EngineServices
 
     /// <summary>Tells whether another app is installed.</summary>
     public IInstalledApps InstalledApps { get; set; }
+
+    /// <summary>The ad network, or null when the game runs without one. Set it before the engine is made, which lays its banners out on the engine's screen.</summary>
+    public TestAdNetwork? AdNetwork { get; set; }
 }

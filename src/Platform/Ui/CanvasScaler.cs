@@ -19,6 +19,7 @@ public sealed class CanvasScaler : Component
     {
         get
         {
+            if (ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f) return 1f;
             var w = MathF.Log2(Engine.Screen.Width / ReferenceResolution.X);
             var h = MathF.Log2(Engine.Screen.Height / ReferenceResolution.Y);
             return MathF.Pow(2f, (1f - MatchWidthOrHeight) * w + MatchWidthOrHeight * h);

@@ -16,10 +16,12 @@ public sealed class UiImage : UiGraphic
     {
         var shown = OverrideSprite ?? Sprite;
         var (x, y, w, h) = ScreenRect;
+        var color = ShownColor;
+        if (color.A == 0) return;
         if (shown is null)
         {
             // A picture-less image is a plain coloured rectangle, as in common UI kits.
-            if (Color.A > 0) list.Add(new DrawCommand(DrawKind.Rect, x, y, w, h, Color));
+            list.Add(new DrawCommand(DrawKind.Rect, x, y, w, h, color));
             return;
         }
         if (PreserveAspect)
@@ -32,6 +34,6 @@ public sealed class UiImage : UiGraphic
             w = fw;
             h = fh;
         }
-        list.Add(new DrawCommand(DrawKind.Sprite, x, y, w, h, Color, shown, shown.Version));
+        list.Add(new DrawCommand(DrawKind.Sprite, x, y, w, h, color, shown, shown.Version));
     }
 }

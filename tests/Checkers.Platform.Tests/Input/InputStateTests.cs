@@ -112,6 +112,31 @@ public class InputStateTests
     }
 
     [Fact]
+    public void EditingKeysKeepTheirPlaceAmongTheTypedCharacters()
+    {
+        var host = new HeadlessHost();
+        var input = host.Engine.Input;
+        host.Type("ab");
+        input.Backspace();
+        input.Backspace();
+        host.Type("Zoë");
+        input.Tab();
+        input.Enter();
+        host.Step();
+
+        Assert.Equal("ab\b\bZoë\t\n", input.TextInput);
+        Assert.Equal("abZoë", input.TypedText);
+        Assert.Equal((true, true, true), (input.BackspaceDown, input.TabDown, input.EnterDown));
+
+        input.Tab();
+        host.Step();
+        Assert.Equal(("\t", "", false, true, false), (input.TextInput, input.TypedText, input.BackspaceDown, input.TabDown, input.EnterDown));
+
+        host.Step();
+        Assert.Equal(("", false), (input.TextInput, input.TabDown));
+    }
+
+    [Fact]
     public void ThePointerIsTrackedWithoutAPress()
     {
         var host = new HeadlessHost();

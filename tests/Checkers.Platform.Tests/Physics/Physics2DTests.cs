@@ -9,7 +9,7 @@ public class Physics2DTests
     /// A unit box at the origin. <paramref name="Order"/> goes to a sprite renderer when <paramref name="Renderer"/>
     /// is set, else to the collider's own sorting order. <paramref name="State"/>: on, inactive, disabled, reenabled.
     /// </summary>
-    public sealed record Body(string Name, int Order = 0, bool Ui = false, bool Renderer = false, int Layer = 0, string State = "on", int ColliderOrder = 0)
+    public sealed record Body(string Name, int Order = 0, bool Renderer = false, int Layer = 0, string State = "on", int ColliderOrder = 0)
     {
         public override string ToString() => Name;
     }
@@ -17,7 +17,6 @@ public class Physics2DTests
     public static TheoryData<string, Body[], int, string?> Stacks => new()
     {
         { "higher sorting order wins", [new("a", 1), new("b", 3), new("c", 2)], Physics2D.DefaultQueryMask, "b" },
-        { "UI lies above any world order", [new("world", 100, Renderer: true), new("ui", -5, Ui: true), new("world2", 50)], Physics2D.DefaultQueryMask, "ui" },
         { "the renderer's order outranks the collider's", [new("a", 5), new("b", 1, Renderer: true, ColliderOrder: 10)], Physics2D.DefaultQueryMask, "a" },
         { "the renderer's order counts", [new("a", 5), new("b", 6, Renderer: true)], Physics2D.DefaultQueryMask, "b" },
         { "equal orders: the last enabled wins", [new("a"), new("b")], Physics2D.DefaultQueryMask, "b" },
@@ -27,7 +26,7 @@ public class Physics2DTests
         { "the layer mask selects", [new("a", 9, Layer: 3), new("b", 1, Layer: 8), new("c", 0, Layer: 8)], 1 << 8, "b" },
         { "a mask with no body's layer finds nothing", [new("a", Layer: 3)], 1 << 4, null },
         { "an inactive object is ignored", [new("a"), new("b", 9, State: "inactive")], Physics2D.DefaultQueryMask, "a" },
-        { "a disabled collider is ignored", [new("a"), new("b", 9, Ui: true, State: "disabled")], Physics2D.DefaultQueryMask, "a" },
+        { "a disabled collider is ignored", [new("a"), new("b", 9, State: "disabled")], Physics2D.DefaultQueryMask, "a" },
         { "nothing at all", [new("a", State: "inactive")], Physics2D.AllLayers, null },
     };
 
@@ -43,7 +42,6 @@ public class Physics2DTests
             obj.Layer = b.Layer;
             if (b.Renderer) obj.AddComponent<SpriteRenderer>().SortingOrder = b.Order;
             var collider = obj.AddComponent<BoxCollider2D>();
-            collider.IsUi = b.Ui;
             collider.SortingOrder = b.Renderer ? b.ColliderOrder : b.Order;
             if (b.State == "inactive") obj.SetActive(false);
             if (b.State is "disabled" or "reenabled") collider.Enabled = false;
@@ -112,23 +110,6 @@ public class Physics2DTests
         AddCircle(engine.CreateObject("top"), 0.5f).SortingOrder = 1;
 
         Assert.Equal(expected, engine.Physics.OverlapArea(new Vector2(ax, ay), new Vector2(bx, by))?.GameObject.Name);
-    }
-
-    [Fact]
-    public void AModalOverlayBlocksWorldCollidersButNotUi()
-    {
-        var engine = new HeadlessHost().Engine;
-        engine.CreateObject("world").AddComponent<BoxCollider2D>().SortingOrder = 50;
-        var ui = engine.CreateObject("dialog").AddComponent<BoxCollider2D>();
-        ui.IsUi = true;
-        ui.Offset = new Vector2(5, 0);
-
-        engine.Physics.ModalBlocker = ui;
-        Assert.Null(engine.Physics.OverlapPoint(Vector2.Zero));
-        Assert.Same(ui, engine.Physics.OverlapPoint(new Vector2(5, 0)));
-
-        engine.Physics.ModalBlocker = null;
-        Assert.Equal("world", engine.Physics.OverlapPoint(Vector2.Zero)?.GameObject.Name);
     }
 
     [Fact]

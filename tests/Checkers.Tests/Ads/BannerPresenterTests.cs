@@ -22,8 +22,8 @@ public sealed class BannerPresenterTests
         game.BannerPanel.ActiveSelf ? site.Identify(game.BannerPanel.GetComponent<UiImage>()!.Sprite!).Split(' ')[0] : null;
 
     private static string[] Impressions(PromoHost game) =>
-        game.Events.Where(e => e.StartsWith(AnalyticsEvents.BannerImpressionPrefix, StringComparison.Ordinal))
-            .Select(e => e[AnalyticsEvents.BannerImpressionPrefix.Length..]).ToArray();
+        game.Events.Where(e => e.StartsWith(AnalyticsEvents.CustomBannerImpression, StringComparison.Ordinal))
+            .Select(e => e[AnalyticsEvents.CustomBannerImpression.Length..]).ToArray();
 
     private static int Downloads(CatalogueSite site, string package) =>
         site.Server.RequestCount(site.PicturePath(package, "banner", portrait: true));
@@ -146,7 +146,7 @@ public sealed class BannerPresenterTests
         game.PresenterObject.SendMessage(nameof(CP_AdsManager.ClickBanner));
 
         Assert.Equal(["market://details?id=" + A], game.Opener.Opened);
-        Assert.Contains(AnalyticsEvents.BannerClickPrefix + A, game.Events);
+        Assert.Contains(AnalyticsEvents.CustomBannerClick + A, game.Events);
         Assert.Equal(A, OnPanel(game, site));
     }
 

@@ -55,7 +55,7 @@ public sealed class InterstitialPresenterTests
         Assert.Equal(oursShown ? C : null, Shown(game, site));
         Assert.Equal(bridgeCalls, bridge.Calls);
         Assert.Equal(preparedAfter, CP_AdsManager.LoadedInst is not null);
-        Assert.Equal(oursShown ? [AnalyticsEvents.IntAdImpressionPrefix + C] : [], game.Events.Where(e => e.StartsWith("Custom Int", StringComparison.Ordinal)));
+        Assert.Equal(oursShown ? [AnalyticsEvents.CustomIntAdImpressions + C] : [], game.Events.Where(e => e.StartsWith("Custom Int", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -172,7 +172,7 @@ public sealed class InterstitialPresenterTests
         game.PresenterObject.SendMessage(nameof(CP_AdsManager.ClickInterstitial));
 
         Assert.Equal(["market://details?id=" + C], game.Opener.Opened);
-        Assert.Contains(AnalyticsEvents.IntAdClickPrefix + C, game.Events);
+        Assert.Contains(AnalyticsEvents.CustomIntAdClick + C, game.Events);
         Assert.False(game.InterstitialPanel.ActiveSelf);
         Assert.Equal(1, CP_AdsManager.linkNumber);
         Assert.True(CP_AdsManager.LoadedInst is not null);
@@ -194,7 +194,7 @@ public sealed class InterstitialPresenterTests
         Assert.Empty(game.Opener.Requested);
         Assert.Contains(game.Log, l => l == "No store link for \"not a package\\nINFO Rated = 1\": not a package identifier");
         Assert.DoesNotContain(game.Log, l => l.Contains('\n', StringComparison.Ordinal));
-        Assert.Contains(AnalyticsEvents.IntAdClickPrefix + "not a package\\nINFO Rated = 1", game.Events);
+        Assert.Contains(AnalyticsEvents.CustomIntAdClick + "not a package\\nINFO Rated = 1", game.Events);
     }
 
     [Fact]

@@ -21,7 +21,10 @@ internal sealed class MatchDriver
 
     public SceneObject ResultScreen => Engine.Objects.First(o => o.Name == MatchScene.ResultScreenName);
 
-    public IEnumerable<Pawn> Pieces => Engine.Objects.Select(o => o.GetComponent<Pawn>()).OfType<Pawn>();
+    /// <summary>The 24 pieces of the match; the scene creates them once and never drops them during a match.</summary>
+    public IReadOnlyList<Pawn> Pieces => _pieces ??= Engine.Objects.Select(o => o.GetComponent<Pawn>()).OfType<Pawn>().ToArray();
+
+    private Pawn[]? _pieces;
 
     /// <summary>Starts a fresh process state and a match, and runs its first frame.</summary>
     public static MatchDriver Start(bool computer = false, bool killBack = false, bool freeKings = false, int? seed = 1, GamePaths? paths = null)
@@ -33,6 +36,15 @@ internal sealed class MatchDriver
         return new MatchDriver(host);
     }
 
+    /// <summary>Loads the match scene again, as the result screen's Next does, and runs the new match's first frame.</summary>
+    public void NextMatch()
+    {
+        Engine.Scenes.LoadScene(SceneIndex.Match);
+        Host.Step();
+        _pieces = null;
+        Host.Step();
+    }
+
     public SceneObject Square(string name) =>
         Board.Children.FirstOrDefault(s => s.Name == "Square " + name) ?? throw new ArgumentException($"No dark square {name}.");
 
@@ -42,7 +54,10 @@ internal sealed class MatchDriver
 
     public static string NameOf(SceneObject square) => square.Name["Square ".Length..];
 
-    /// <summary>Clears the board and places pieces: "b c3" a blue man, "yK e5" a yellow king. Unused pieces are parked as captured.</summary>
+    /// <summary>
+    /// Clears the board and places pieces: "b c3" a blue man, "yK e5" a yellow king. Unused pieces are parked as
+    /// captured and counted so: each side's capture counter is 12 less the pieces placed for it.
+    /// </summary>
     public void Arrange(params string[] pieces)
     {
         foreach (var square in Board.Children)
@@ -59,6 +74,8 @@ internal sealed class MatchDriver
             var pawn = parts[0][0] == 'b' ? blue.Dequeue() : yellow.Dequeue();
             Place(pawn, Square(parts[1]), king: parts[0].EndsWith('K'));
         }
+        AppController.blueKilledCounter = blue.Count;
+        AppController.yellowKilledCounter = yellow.Count;
         foreach (var spare in blue.Concat(yellow))
         {
             spare.tileHolding = null;
@@ -97,7 +114,24 @@ internal sealed class MatchDriver
         return Host.WorldToScreen(new Vector2(p.X, p.Y));
     }
 
-    public bool AnyGliding => Pieces.Any(p => p.canMove);
+    public bool AnyGliding
+    {
+        get
+        {
+            foreach (var p in Pieces)
+                if (p.canMove) return true;
+            return false;
+        }
+    }
+
+    /// <summary>True while a piece glides away from <paramref name="square"/> (it still stands there until it lands).</summary>
+    public bool GlidingFrom(string square)
+    {
+        var from = Square(square);
+        foreach (var p in Pieces)
+            if (p.canMove && ReferenceEquals(p.tileHolding, from)) return true;
+        return false;
+    }
 
     /// <summary>Steps until no piece glides (capture sequences and the computer's reply included).</summary>
     public void Settle(int maxFrames = 2000)

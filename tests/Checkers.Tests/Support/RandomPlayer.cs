@@ -10,9 +10,9 @@ internal sealed class RandomPlayer(MatchDriver match, Random random)
     public bool MatchOver => match.ResultScreen.ActiveSelf;
 
     /// <summary>Plays until the match ends or <paramref name="maxMoves"/> moves were made; true when it ended.</summary>
-    public bool Play(int maxMoves, Func<bool>? blueOnly = null)
+    public bool Play(int maxMoves)
     {
-        Check("at the start");
+        foreach (var v in BoardInvariants.Violations(match)) Violations.Add($"at the start: {v}");
         for (var move = 0; move < maxMoves; move++)
         {
             if (MatchOver) return true;
@@ -58,6 +58,6 @@ internal sealed class RandomPlayer(MatchDriver match, Random random)
 
     private void Check(string when)
     {
-        foreach (var v in BoardInvariants.Violations(match)) Violations.Add($"{when}: {v}");
+        foreach (var v in BoardInvariants.StateViolations(match)) Violations.Add($"{when}: {v}");
     }
 }

@@ -8,8 +8,8 @@ namespace Checkers.Platform;
 /// </summary>
 public sealed class HeadlessHost
 {
-    /// <summary>Creates a host with a view of the given size; a seed makes random draws repeatable.</summary>
-    public HeadlessHost(int width = 540, int height = 960, int? seed = null, bool echoLog = false)
+    /// <summary>Creates a host with a view of the given size; a seed makes random draws repeatable; an ad network, when given, is the engine's.</summary>
+    public HeadlessHost(int width = 540, int height = 960, int? seed = null, bool echoLog = false, TestAdNetwork? adNetwork = null)
     {
         Log = new MemoryLogSink();
         Events = new MemoryAnalyticsSink();
@@ -17,7 +17,7 @@ public sealed class HeadlessHost
         var log = new GameLog().AddSink(Log);
         if (echoLog) log.AddSink(new TextLogSink(Console.Error));
         IRandomSource random = seed is int s ? new SystemRandomSource(s) : new SystemRandomSource();
-        Engine = new Engine(new EngineServices(log, random, Audio));
+        Engine = new Engine(new EngineServices(log, random, Audio) { AdNetwork = adNetwork });
         Engine.Analytics.AddSink(Events);
         Engine.Screen.SetSize(width, height);
         Engine.MainThread.Install();

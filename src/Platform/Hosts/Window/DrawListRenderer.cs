@@ -19,7 +19,14 @@ internal sealed class DrawListRenderer : IDisposable
     private bool _opaque;
 
     /// <summary>Draws text with the font file at <paramref name="fontPath"/>, or raylib's font when null.</summary>
-    public DrawListRenderer(string? fontPath, GameLog log) => _fonts = new FontCache(fontPath, log);
+    public DrawListRenderer(string? fontPath, GameLog log)
+    {
+        _fonts = new FontCache(fontPath, log);
+        TextMeasurer = new WindowTextMeasurer(_fonts);
+    }
+
+    /// <summary>Measures text as this renderer draws it; give it to <see cref="Engine.TextMeasurer"/>.</summary>
+    public ITextMeasurer TextMeasurer { get; }
 
     /// <summary>Sprite textures on the GPU.</summary>
     public int TextureCount => _textures.Count;
@@ -33,6 +40,7 @@ internal sealed class DrawListRenderer : IDisposable
     /// <summary>Draws one frame and presents it (raylib polls input as part of presenting).</summary>
     public void Draw(DrawList list, Letterbox view, double now)
     {
+        _fonts.Now = now;
         Raylib.BeginDrawing();
         // Cleared to the view's colour and the bars painted over, rather than the other way round: under
         // software GL every full-window pass costs milliseconds, and the bars are thin.
@@ -53,7 +61,7 @@ internal sealed class DrawListRenderer : IDisposable
                         Raylib.DrawRectangleRec(Snap(command, view), ToColor(command.Color));
                         break;
                     case DrawKind.Text:
-                        DrawText(command, view, now);
+                        DrawText(command, view);
                         break;
                 }
             }
@@ -104,13 +112,15 @@ internal sealed class DrawListRenderer : IDisposable
         Raylib.DrawTexturePro(texture, source, Snap(command, view), Vector2.Zero, 0f, tint);
     }
 
-    private unsafe void DrawText(in DrawCommand command, Letterbox view, double now)
+    private unsafe void DrawText(in DrawCommand command, Letterbox view)
     {
         if (string.IsNullOrEmpty(command.Text) || command.Color.A == 0) return;
         SetBlend(BlendMode.Alpha);
         var size = FontCache.PixelSize(command.FontSize);
-        var (font, spacing) = _fonts.Get(size, now);
-        var bytes = _utf8.Get(command.Text);
+        // Prepared first: a character new to the atlas rebuilds it before the font is taken.
+        var shown = _fonts.Prepare(command.Text);
+        var (font, spacing) = _fonts.Get(size);
+        var bytes = _utf8.Get(shown);
         fixed (byte* text = bytes)
         {
             var measured = Raylib.MeasureTextEx(font, (sbyte*)text, size, spacing);

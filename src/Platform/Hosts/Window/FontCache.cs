@@ -4,65 +4,87 @@ namespace Checkers.Platform;
 
 /// <summary>
 /// The UI font rasterised at each pixel size being drawn, so text is drawn 1:1 and stays sharp at any window
-/// size. A size not drawn for <see cref="IdleSeconds"/> is freed (a window being resized asks for many).
-/// Without a font file, raylib's built-in font is scaled instead.
+/// size. Each size's atlas holds the glyphs <see cref="GlyphResolver"/> has gathered, taken from the main font
+/// and, for characters it lacks, from fontconfig's fallback fonts; when a text brings a new character, the sizes
+/// in use are rebuilt with it. A size not drawn for <see cref="IdleSeconds"/> is freed (a window being resized asks
+/// for many). Without a font file, raylib's built-in font is scaled instead, and anything beyond ASCII shows as '?'.
 /// </summary>
-internal sealed class FontCache : IDisposable
+internal sealed unsafe class FontCache : IDisposable
 {
     /// <summary>A size not drawn for this long is freed.</summary>
     public const double IdleSeconds = 2.0;
 
     private const int MinSize = 6;
     private const int MaxSize = 256;
-
-    // Printable ASCII, Latin-1 and Latin Extended-A: what player names typed on a European keyboard need.
-    private static readonly int[] Codepoints = BuildCodepoints();
+    private const int GlyphPadding = 4;
 
     private readonly Dictionary<int, Entry> _sizes = new();
     private readonly List<int> _idle = new();
+    private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
+    private readonly List<(nint Glyphs, int Count)> _parts = new();
+    private readonly Dictionary<string, string> _ascii = new(StringComparer.Ordinal);
     private readonly GameLog _log;
-    private string? _path;
+    private GlyphResolver? _glyphs;
 
     private sealed class Entry
     {
         public Font Font;
+        public int Version;
         public double LastDrawn;
     }
 
     /// <summary>Uses the font file at <paramref name="path"/>, or raylib's built-in font when null.</summary>
     public FontCache(string? path, GameLog log)
     {
-        _path = path;
         _log = log;
+        if (path is null) return;
+        // fontconfig's list is only needed once a text holds a character the main font lacks; ask for it now, aside.
+        var fallbacks = Task.Run(() => FontLocator.FallbackFiles(log));
+        _glyphs = new GlyphResolver(path, () => fallbacks.Result, log);
     }
 
     /// <summary>True when text is drawn with a TrueType font rather than raylib's built-in one.</summary>
-    public bool HasTrueType => _path is not null;
+    public bool HasTrueType => _glyphs is not null;
+
+    /// <summary>When a size was last asked for (the last frame drawn).</summary>
+    public double Now { get; set; }
 
     /// <summary>Pixel size a requested size is drawn at.</summary>
     public static int PixelSize(float fontSize) => Math.Clamp((int)MathF.Round(fontSize), MinSize, MaxSize);
 
-    /// <summary>The font to draw text of <paramref name="pixelSize"/> pixels with, and the spacing between glyphs.</summary>
-    public (Font Font, float Spacing) Get(int pixelSize, double now)
+    /// <summary>The text to draw for <paramref name="text"/>, its glyphs now in the atlases (see <see cref="GlyphResolver.Prepare"/>).</summary>
+    public string Prepare(string text)
     {
-        if (_path is null) return (Raylib.GetFontDefault(), pixelSize / 10f);
-        if (!_sizes.TryGetValue(pixelSize, out var entry))
+        if (_glyphs is not null) return _glyphs.Prepare(text);
+        foreach (var c in text)
+            if (c is < ' ' or > '~') return Ascii(text);
+        return text;
+    }
+
+    /// <summary>The font to draw text of <paramref name="pixelSize"/> pixels with, and the spacing between glyphs.</summary>
+    public (Font Font, float Spacing) Get(int pixelSize)
+    {
+        if (_glyphs is null) return (Raylib.GetFontDefault(), pixelSize / 10f);
+        if (_sizes.TryGetValue(pixelSize, out var entry) && entry.Version != _glyphs.Version)
         {
-            // raylib warns for every accented capital taller than the size asked for; they are drawn all the same.
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            var font = Raylib.LoadFontEx(_path, pixelSize, Codepoints, Codepoints.Length);
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            // Text drawn earlier in this frame may still wait in raylib's batch with the old atlas.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadFont(entry.Font);
+            _sizes.Remove(pixelSize);
+            entry = null;
+        }
+        if (entry is null)
+        {
+            if (Build(pixelSize) is not { } font)
             {
-                _log.Warn($"Cannot load the font {_path}; text uses raylib's built-in font");
-                _path = null;
+                _log.Warn($"Cannot load the font {_glyphs.Files[0]}; text uses raylib's built-in font");
+                _glyphs = null;
                 return (Raylib.GetFontDefault(), pixelSize / 10f);
             }
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            entry = new Entry { Font = font };
-            _sizes.Add(pixelSize, entry);
+            entry = new Entry { Font = font, Version = _glyphs.Version };
+            _sizes[pixelSize] = entry;
         }
-        entry.LastDrawn = now;
+        entry.LastDrawn = Now;
         return (entry.Font, 0f);
     }
 
@@ -87,11 +109,99 @@ internal sealed class FontCache : IDisposable
         _sizes.Clear();
     }
 
-    private static int[] BuildCodepoints()
+    // What LoadFontEx does, over several files: rasterise each file's share of the glyphs, then pack them all
+    // into one atlas. Every buffer comes from raylib's allocator, so UnloadFont frees the font whole.
+    private Font? Build(int pixelSize)
     {
-        var list = new List<int>();
-        for (var c = 32; c <= 126; c++) list.Add(c);
-        for (var c = 160; c <= 383; c++) list.Add(c);
-        return list.ToArray();
+        var glyphs = _glyphs!;
+        var total = 0;
+        _parts.Clear();
+        try
+        {
+            for (var file = 0; file < glyphs.Files.Count; file++)
+            {
+                var codepoints = glyphs.CodepointsOf(file);
+                if (codepoints.Count == 0) continue;
+                var part = Rasterise(glyphs.Files[file], pixelSize, codepoints);
+                if (part is null)
+                {
+                    if (file == 0) return null;
+                    continue;
+                }
+                _parts.Add(((nint)part, codepoints.Count));
+                total += codepoints.Count;
+            }
+            if (total == 0) return null;
+            var all = (GlyphInfo*)Raylib.MemAlloc((uint)(total * sizeof(GlyphInfo)));
+            var at = 0;
+            foreach (var (part, count) in _parts)
+            {
+                Buffer.MemoryCopy((void*)part, all + at, (long)(total - at) * sizeof(GlyphInfo), (long)count * sizeof(GlyphInfo));
+                at += count;
+            }
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(all, &recs, total, pixelSize, GlyphPadding, 0);
+            var texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return new Font
+            {
+                BaseSize = pixelSize,
+                GlyphCount = total,
+                GlyphPadding = GlyphPadding,
+                Texture = texture,
+                Recs = recs,
+                Glyphs = all,
+            };
+        }
+        finally
+        {
+            // The glyph records were copied; their pictures now belong to the combined array.
+            foreach (var (part, _) in _parts) Raylib.MemFree((void*)part);
+            _parts.Clear();
+        }
+    }
+
+    private GlyphInfo* Rasterise(string path, int pixelSize, IReadOnlyList<int> codepoints)
+    {
+        if (!_files.TryGetValue(path, out var data))
+        {
+            try
+            {
+                data = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Warn($"Cannot read the font {path}: {e.Message}");
+                return null;
+            }
+            _files.Add(path, data);
+        }
+        var list = new int[codepoints.Count];
+        for (var i = 0; i < list.Length; i++) list[i] = codepoints[i];
+        // raylib warns for every accented capital taller than the size asked for; they are drawn all the same.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            fixed (byte* bytes = data)
+            fixed (int* points = list)
+                return Raylib.LoadFontData(bytes, data.Length, pixelSize, points, list.Length, FontType.Default);
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+    }
+
+    private string Ascii(string text)
+    {
+        if (_ascii.TryGetValue(text, out var shown)) return shown;
+        var builder = new System.Text.StringBuilder(text.Length);
+        foreach (var rune in text.EnumerateRunes())
+            builder.Append(rune.Value is >= ' ' and <= '~' ? (char)rune.Value : '?');
+        shown = builder.ToString();
+        if (_ascii.Count >= 512) _ascii.Clear();
+        _ascii.Add(text, shown);
+        return shown;
     }
 }

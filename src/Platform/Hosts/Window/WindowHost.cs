@@ -57,6 +57,7 @@ public static class WindowHost
             configured.GetAwaiter().GetResult();
             engine.MainThread.Install();
             renderer = new DrawListRenderer(fontPath.Result, log);
+            engine.TextMeasurer = renderer.TextMeasurer;
             new FrameLoop(engine, renderer, log, options.QuitAfterSeconds, startTicks, runClock).Run();
             return 0;
         }

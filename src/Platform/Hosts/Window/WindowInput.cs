@@ -9,7 +9,9 @@ namespace Checkers.Platform;
 /// the one in <c>EndDrawing</c> and the ones the host makes every millisecond or two while it waits for the
 /// next frame. A click shorter than a frame is thus seen as a press and a release, which
 /// <see cref="InputState"/> latches into a began frame. The left button is finger 0; the position is mapped
-/// from window pixels to view pixels.
+/// from window pixels to view pixels. Typed characters come from raylib's character queue (already composed by
+/// the window system, so dead keys and input methods give "ë" or "Ł"); backspace (with its repeats), Tab and Enter
+/// from its key queue.
 /// </summary>
 internal sealed class WindowInput(InputState input)
 {
@@ -58,11 +60,26 @@ internal sealed class WindowInput(InputState input)
             else input.PointerUp(0, position);
         }
 
+        // Keys before characters: raylib keeps them in two queues, so their order within one poll is lost anyway.
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            if (key == (int)KeyboardKey.Escape) input.BackKey();
-            else if (key == (int)KeyboardKey.Backspace) input.Backspace();
+            switch ((KeyboardKey)key)
+            {
+                case KeyboardKey.Escape:
+                    input.BackKey();
+                    break;
+                case KeyboardKey.Backspace:
+                    input.Backspace();
+                    break;
+                case KeyboardKey.Tab:
+                    input.Tab();
+                    break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter:
+                    input.Enter();
+                    break;
+            }
         }
+        // A held backspace repeats at the window system's rate; raylib reports each repeat for one poll.
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.Backspace();
 
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())

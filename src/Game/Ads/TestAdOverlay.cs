@@ -1,0 +1,239 @@
+using System.Globalization;
+using System.Numerics;
+using Checkers.Platform;
+
+namespace Checkers.Ads;
+
+/// <summary>
+/// Draws the test ad network's ads as plainly labelled test ads: the banner strip where the network puts it, the
+/// full-view interstitial with its close control, and the rewarded video with its countdown and then its close control.
+/// Taps on them and the back key go back to the network. It must sit on a kept object made before any scene's own
+/// objects, so that it updates first and takes the back key while a full-view ad is up: the game never sees that key.
+/// </summary>
+public sealed class TestAdOverlay : Component
+{
+    public const string TestAdLabel = "Test ad";
+    public const string BannerTitle = "Lantern Lake Solitaire";
+    public const string BannerText = "Calm card games, free to play";
+    public const string InterstitialTitle = "Lantern Lake Solitaire";
+    public const string InterstitialText = "Calm card games by the water. Free to play.";
+    public const string VideoTitle = "Test video ad";
+    public const string RewardEarnedText = "Reward earned";
+    public const string CloseLabel = "X";
+
+    /// <summary>Draws above every panel of the game.</summary>
+    public const int CanvasOrder = 1000;
+
+    public const string BannerName = "Test ad banner";
+    public const string InterstitialName = "Test ad interstitial";
+    public const string VideoName = "Test ad video";
+    public const string CloseName = "Test ad close";
+
+    private static readonly Rgba BannerColor = new(244, 241, 232);
+    private static readonly Rgba PanelColor = new(28, 34, 46);
+    private static readonly Rgba LabelColor = new(255, 204, 0);
+    private static readonly Rgba DarkText = new(40, 40, 40);
+    private static readonly Rgba LightText = new(240, 240, 240);
+    private static readonly Rgba CloseColor = new(80, 86, 98);
+
+    private TestAdNetwork? _network;
+    private UiImage _bannerBack = null!;
+    private UiImage _bannerTag = null!;
+    private UiText _bannerTagText = null!;
+    private UiText _bannerTitle = null!;
+    private UiText _bannerText = null!;
+    private FullView _interstitial = null!;
+    private FullView _video = null!;
+    private UiText _interstitialBody = null!;
+    private UiText _countdown = null!;
+    private int _countdownShown = int.MinValue;
+
+    /// <summary>The banner strip (active while the network's banner is visible).</summary>
+    public SceneObject BannerPanel => _bannerBack.GameObject;
+
+    /// <summary>The interstitial's full-view panel (active while it is on screen).</summary>
+    public SceneObject InterstitialPanel => _interstitial.Back.GameObject;
+
+    /// <summary>The rewarded video's full-view panel.</summary>
+    public SceneObject VideoPanel => _video.Back.GameObject;
+
+    /// <summary>The interstitial's close control.</summary>
+    public UiImage InterstitialClose => _interstitial.Close;
+
+    /// <summary>The video's close control (active once the video has played).</summary>
+    public UiImage VideoClose => _video.Close;
+
+    /// <summary>The video's countdown line.</summary>
+    public UiText Countdown => _countdown;
+
+    protected override void Awake()
+    {
+        // The ads stay up across scene loads, as the network's own views would.
+        GameObject.SurvivesLoads = true;
+        _network = Engine.Services.AdNetwork;
+        var root = Engine.CreateObject("Test ad canvas", GameObject);
+        root.AddComponent<Canvas>().SortingOrder = CanvasOrder;
+
+        _bannerBack = Image(root, BannerName, BannerColor);
+        _bannerTag = Image(_bannerBack.GameObject, "Test ad banner label", LabelColor);
+        _bannerTagText = Text(_bannerTag.GameObject, "Test ad banner label text", TestAdLabel, DarkText);
+        _bannerTitle = Text(_bannerBack.GameObject, "Test ad banner title", BannerTitle, DarkText);
+        _bannerTitle.Alignment = TextAlign.Left;
+        _bannerText = Text(_bannerBack.GameObject, "Test ad banner text", BannerText, DarkText);
+        _bannerText.Alignment = TextAlign.Left;
+
+        _interstitial = FullPanel(root, InterstitialName, InterstitialTitle);
+        _interstitialBody = Text(_interstitial.Back.GameObject, "Test ad interstitial text", InterstitialText, LightText);
+        _video = FullPanel(root, VideoName, VideoTitle);
+        _countdown = Text(_video.Back.GameObject, "Test ad video countdown", "", LightText);
+
+        // A full-view ad takes every tap, so nothing beneath it is played by accident.
+        InterstitialPanel.AddComponent<ModalPanel>();
+        VideoPanel.AddComponent<ModalPanel>();
+        BannerPanel.SetActive(false);
+        InterstitialPanel.SetActive(false);
+        VideoPanel.SetActive(false);
+        if (_network is null) Enabled = false;
+    }
+
+    protected override void Update()
+    {
+        if (_network is null) return;
+        TakeInput(_network);
+        Layout(_network);
+    }
+
+    /// <summary>The close control: closes the interstitial, or the video once it has played.</summary>
+    public void CloseTestAd() => _network?.CloseFullScreenAd();
+
+    /// <summary>A tap on the full-view ad's body.</summary>
+    public void ClickTestAd() => _network?.ClickFullScreenAd();
+
+    /// <summary>A tap on the banner.</summary>
+    public void ClickTestBanner() => _network?.ClickBanner();
+
+    private void TakeInput(TestAdNetwork network)
+    {
+        var input = Engine.Input;
+        var tapped = input.TouchCount == 1 && input.GetTouch(0).Phase == TouchPhase.Began;
+        var at = tapped ? input.GetTouch(0).Position : Vector2.Zero;
+        var full = network.FullScreenAd;
+        if (full != FullScreenAdKind.None)
+        {
+            if (input.ConsumeBackKey()) network.HandleBackKey();
+            else if (tapped)
+            {
+                var close = full == FullScreenAdKind.Interstitial ? _interstitial.Close : _video.Close;
+                if (close.GameObject.ActiveInHierarchy && close.Contains(at)) CloseTestAd();
+                else ClickTestAd();
+            }
+        }
+        else if (tapped && BannerPanel.ActiveInHierarchy && _bannerBack.Contains(at))
+        {
+            ClickTestBanner();
+        }
+    }
+
+    private void Layout(TestAdNetwork network)
+    {
+        var (w, h) = network.ViewSize;
+        var banner = network.VisibleBanner;
+        BannerPanel.SetActive(banner is not null);
+        if (banner is not null)
+        {
+            var (x, y, bw, bh) = banner.ScreenRect;
+            var pad = bh * 0.12f;
+            var tagW = bh * 1.5f;
+            Place(_bannerBack, x, y, bw, bh);
+            Place(_bannerTag, x + pad, y + pad, tagW, bh - 2 * pad);
+            Place(_bannerTagText, x + pad, y + pad, tagW, bh - 2 * pad);
+            _bannerTagText.FontSize = bh * 0.28f;
+            var textX = x + tagW + 2 * pad;
+            var textW = bw - tagW - 3 * pad;
+            Place(_bannerTitle, textX, y + pad, textW, bh * 0.42f);
+            _bannerTitle.FontSize = bh * 0.3f;
+            Place(_bannerText, textX, y + bh * 0.5f, textW, bh * 0.38f);
+            _bannerText.FontSize = bh * 0.22f;
+        }
+
+        var full = network.FullScreenAd;
+        InterstitialPanel.SetActive(full == FullScreenAdKind.Interstitial);
+        VideoPanel.SetActive(full == FullScreenAdKind.RewardedVideo);
+        if (full == FullScreenAdKind.Interstitial)
+        {
+            _interstitial.Layout(w, h);
+            Place(_interstitialBody, 0, h * 0.46f, w, h * 0.08f);
+            _interstitialBody.FontSize = w * 0.04f;
+        }
+        else if (full == FullScreenAdKind.RewardedVideo)
+        {
+            _video.Layout(w, h);
+            var video = network.RewardedVideo;
+            var canClose = video.CanClose;
+            _video.Close.GameObject.SetActive(canClose);
+            // -1 stands for the earned reward; the text changes once a second at most.
+            var seconds = canClose ? -1 : (int)Math.Ceiling(video.TimeLeft.TotalSeconds);
+            if (seconds != _countdownShown)
+            {
+                _countdownShown = seconds;
+                _countdown.Text = canClose ? RewardEarnedText : string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s");
+            }
+            Place(_countdown, 0, h * 0.46f, w, h * 0.08f);
+            _countdown.FontSize = w * 0.05f;
+        }
+    }
+
+    private FullView FullPanel(SceneObject root, string name, string title)
+    {
+        var back = Image(root, name, PanelColor);
+        var tag = Image(back.GameObject, name + " label", LabelColor);
+        var tagText = Text(tag.GameObject, name + " label text", TestAdLabel, DarkText);
+        var titleText = Text(back.GameObject, name + " title", title, LightText);
+        var close = Image(back.GameObject, name + " " + CloseName, CloseColor);
+        var closeText = Text(close.GameObject, name + " close label", CloseLabel, LightText);
+        return new FullView(back, tag, tagText, titleText, close, closeText);
+    }
+
+    private UiImage Image(SceneObject parent, string name, Rgba color)
+    {
+        var image = Engine.CreateObject(name, parent).AddComponent<UiImage>();
+        image.Color = color;
+        return image;
+    }
+
+    private UiText Text(SceneObject parent, string name, string text, Rgba color)
+    {
+        var t = Engine.CreateObject(name, parent).AddComponent<UiText>();
+        t.Text = text;
+        t.Color = color;
+        return t;
+    }
+
+    /// <summary>Places a graphic at a pixel rectangle (the overlay's canvas has no scaler: one unit is one pixel).</summary>
+    private static void Place(UiGraphic g, float x, float y, float w, float h)
+    {
+        g.Anchor = Vector2.Zero;
+        g.AnchoredPosition = new Vector2(x + w / 2f, y + h / 2f);
+        g.SizeDelta = new Vector2(w, h);
+    }
+
+    /// <summary>The parts of a full-view ad panel.</summary>
+    private sealed record FullView(UiImage Back, UiImage Tag, UiText TagText, UiText Title, UiImage Close, UiText CloseText)
+    {
+        public void Layout(int w, int h)
+        {
+            var unit = Math.Min(w, h);
+            var margin = unit * 0.03f;
+            var closeSize = Math.Clamp(unit * 0.1f, 32f, 96f);
+            Place(Back, 0, 0, w, h);
+            Place(Tag, margin, margin, unit * 0.22f, unit * 0.07f);
+            Place(TagText, margin, margin, unit * 0.22f, unit * 0.07f);
+            TagText.FontSize = unit * 0.04f;
+            Place(Title, 0, h * 0.36f, w, h * 0.08f);
+            Title.FontSize = w * 0.07f;
+            Place(Close, w - margin - closeSize, margin, closeSize, closeSize);
+            Place(CloseText, w - margin - closeSize, margin, closeSize, closeSize);
+            CloseText.FontSize = closeSize * 0.6f;
+        }
+    }
+}

@@ -1,0 +1,17 @@
+namespace Checkers.Art;
+
+/// <summary>The pictograms drawn on round buttons.</summary>
+public enum Icon
+{
+    MusicOn,
+    MusicOff,
+    Home,
+    Restart,
+    Close,
+    Star,
+    Privacy,
+    Info,
+    Exit,
+    Play,
+    Back,
+}

@@ -1,0 +1,239 @@
+using System.Numerics;
+
+namespace Checkers.Platform;
+
+/// <summary>
+/// Routes taps and typing to the UI, once per frame before components update (<see cref="Dispatch"/>). A finger
+/// that goes down is offered first to the topmost UI graphic under it that is a raycast target (canvas order, then
+/// hierarchy order); that graphic's widget, the nearest one on its object or an ancestor, gets the press, and the
+/// touch belongs to the UI until it ends (<see cref="IsOverUi"/>). While a <see cref="ModalPanel"/> is up, graphics
+/// beneath the topmost panel are never hit. Touches the UI did not take are left to world colliders through
+/// <see cref="Physics2D.OverlapTapPoint"/>. Typed characters go to the focused <see cref="UiTextField"/>; Tab moves
+/// focus to the next field.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly Engine _engine;
+    private readonly List<ModalPanel> _panels = new();
+    private readonly List<Press> _presses = new();
+    private readonly List<UiTextField> _fields = new();
+
+    private sealed class Press
+    {
+        public int FingerId;
+        public bool InUse;
+        public bool Seen;
+        public bool OverUi;
+        public IUiPointerTarget? Target;
+    }
+
+    internal UiSystem(Engine engine) => _engine = engine;
+
+    /// <summary>The text field that receives typing, or null.</summary>
+    public UiTextField? FocusedField { get; private set; }
+
+    /// <summary>The topmost active modal panel, or null when none is up.</summary>
+    public ModalPanel? TopModal
+    {
+        get
+        {
+            if (_panels.Count == 0) return null;
+            _engine.RefreshHierarchyOrder();
+            ModalPanel? top = null;
+            foreach (var p in _panels)
+            {
+                p.RefreshSortKey();
+                if (top is null || (p.SortCanvas, p.SortObject).CompareTo((top.SortCanvas, top.SortObject)) > 0) top = p;
+            }
+            return top;
+        }
+    }
+
+    /// <summary>True when the touch of <paramref name="fingerId"/> went down on a UI graphic: world colliders must ignore it.</summary>
+    public bool IsOverUi(int fingerId)
+    {
+        foreach (var p in _presses)
+            if (p.InUse && p.FingerId == fingerId) return p.OverUi;
+        return false;
+    }
+
+    /// <summary>
+    /// True when the touch of <paramref name="fingerId"/> is not the world's: it went down on UI, or a modal
+    /// panel is up (then only colliders inside the panel may take it, see <see cref="Physics2D.OverlapTapPoint"/>).
+    /// </summary>
+    public bool IsClaimed(int fingerId) => IsOverUi(fingerId) || TopModal is not null;
+
+    /// <summary>The topmost raycast-target graphic at a screen point that no modal panel covers, or null.</summary>
+    public UiGraphic? Raycast(Vector2 screen)
+    {
+        var ui = _engine.Graphics.SortedUi();
+        var top = TopModal;
+        for (var i = ui.Count - 1; i >= 0; i--)
+        {
+            var g = ui[i];
+            if (top is not null && IsBeneath(g, top)) return null;
+            if (g.RaycastTarget && g.Contains(screen)) return g;
+        }
+        return null;
+    }
+
+    /// <summary>Gives <paramref name="field"/> the keyboard (null: nobody has it).</summary>
+    public void Focus(UiTextField? field)
+    {
+        if (field is not null && (!field.IsActiveAndEnabled || !field.Interactable)) field = null;
+        if (ReferenceEquals(FocusedField, field)) return;
+        var previous = FocusedField;
+        FocusedField = field;
+        previous?.FocusChanged(false);
+        field?.FocusChanged(true);
+    }
+
+    /// <summary>Moves focus to the next field in drawing order that no modal panel covers, wrapping round; the first when none has it.</summary>
+    public void FocusNext()
+    {
+        _fields.Clear();
+        var top = TopModal;
+        foreach (var g in _engine.Graphics.SortedUi())
+            if (g is UiTextField { Interactable: true } f && (top is null || !IsBeneath(f, top))) _fields.Add(f);
+        if (_fields.Count == 0) return;
+        var at = FocusedField is null ? -1 : _fields.IndexOf(FocusedField);
+        Focus(_fields[(at + 1) % _fields.Count]);
+        _fields.Clear();
+    }
+
+    internal void Register(ModalPanel panel) => _panels.Add(panel);
+
+    internal void Unregister(ModalPanel panel) => _panels.Remove(panel);
+
+    /// <summary>Offers this frame's touches and typing to the UI. The engine calls it once per frame.</summary>
+    internal void Dispatch()
+    {
+        foreach (var p in _presses) p.Seen = false;
+        var input = _engine.Input;
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            var press = Find(touch.FingerId);
+            if (touch.Phase == TouchPhase.Began)
+            {
+                press ??= Acquire(touch.FingerId);
+                Begin(press, touch.Position);
+            }
+            if (press is null) continue;
+            press.Seen = true;
+            switch (touch.Phase)
+            {
+                case TouchPhase.Moved or TouchPhase.Stationary:
+                    press.Target?.PointerOver(TargetAt(touch.Position) == press.Target);
+                    break;
+                case TouchPhase.Ended:
+                    End(press, TargetAt(touch.Position) == press.Target);
+                    break;
+                case TouchPhase.Canceled:
+                    End(press, false);
+                    break;
+            }
+        }
+        foreach (var p in _presses)
+        {
+            if (!p.InUse || p.Seen) continue;
+            End(p, false);
+            p.InUse = false;
+        }
+        if (input.TextInput.Length > 0) Type(input.TextInput);
+    }
+
+    private void Begin(Press press, Vector2 screen)
+    {
+        // A finger that went down again before its lift was seen ends the old press without a click.
+        End(press, false);
+        var hit = Raycast(screen);
+        press.OverUi = hit is not null;
+        press.Target = TargetOf(hit);
+        // A press anywhere but on a field takes the keyboard away.
+        Focus(press.Target as UiTextField);
+        press.Target?.PointerDown();
+    }
+
+    private static void End(Press press, bool click)
+    {
+        var target = press.Target;
+        press.Target = null;
+        target?.PointerUp(click);
+    }
+
+    private void Type(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c == InputState.TabKey)
+            {
+                FocusNext();
+                continue;
+            }
+            var field = FocusedField;
+            if (field is null || !field.IsActiveAndEnabled) continue;
+            var top = TopModal;
+            if (top is not null)
+            {
+                field.RefreshSortKey();
+                if (IsBeneath(field, top)) continue;
+            }
+            if (c == InputState.BackspaceKey) field.DeleteBack();
+            else if (c == InputState.EnterKey) field.Submit();
+            else if (char.IsHighSurrogate(c))
+            {
+                // A letter beyond the first plane comes as two halves; a lone half is no letter at all.
+                if (i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) field.Insert(text.AsSpan(i++, 2));
+            }
+            else if (!char.IsLowSurrogate(c) && !char.IsControl(c)) field.Insert(text.AsSpan(i, 1));
+        }
+    }
+
+    private IUiPointerTarget? TargetAt(Vector2 screen) => TargetOf(Raycast(screen));
+
+    private static IUiPointerTarget? TargetOf(UiGraphic? hit)
+    {
+        for (var o = hit?.GameObject; o is not null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is IUiPointerTarget target && components[i].IsActiveAndEnabled) return target;
+        }
+        return null;
+    }
+
+    // Beneath: drawn under the panel and not part of it.
+    private static bool IsBeneath(UiGraphic g, ModalPanel panel) =>
+        !g.GameObject.IsSelfOrDescendantOf(panel.GameObject)
+        && (g.SortCanvas, g.SortObject).CompareTo((panel.SortCanvas, panel.SortObject)) < 0;
+
+    private Press? Find(int fingerId)
+    {
+        foreach (var p in _presses)
+            if (p.InUse && p.FingerId == fingerId) return p;
+        return null;
+    }
+
+    private Press Acquire(int fingerId)
+    {
+        Press? press = null;
+        foreach (var p in _presses)
+        {
+            if (p.InUse) continue;
+            press = p;
+            break;
+        }
+        if (press is null)
+        {
+            press = new Press();
+            _presses.Add(press);
+        }
+        press.InUse = true;
+        press.FingerId = fingerId;
+        press.OverUi = false;
+        press.Target = null;
+        return press;
+    }
+}

@@ -1,0 +1,176 @@
+using Checkers.Ads;
+using Checkers.Platform;
+using Checkers.Tests.Support;
+
+namespace Checkers.Tests.Ads;
+
+/// <summary>The test network's ads as the player sees them: labelled, closable by their control or the back key.</summary>
+[Collection(ProcessStateCollection.Name)]
+public class TestAdOverlayTests
+{
+    /// <summary>Quits on the back key, like the main menu's handler; made after the overlay, so it updates after it.</summary>
+    private sealed class BackQuits : Component
+    {
+        protected override void Update()
+        {
+            if (Engine.Input.BackKeyDown) Engine.Quit();
+        }
+    }
+
+    [Fact]
+    public void ALoadedNetworkBannerIsDrawnAsALabelledTestAdAlongTheBottom()
+    {
+        using var stage = AdStage.Start();
+        stage.Host.Step();
+        Assert.DoesNotContain(TestAdOverlay.TestAdLabel, stage.Texts());
+        stage.PumpAndStep();
+        Assert.Contains(TestAdOverlay.TestAdLabel, stage.Texts());
+        Assert.Contains(TestAdOverlay.BannerTitle, stage.Texts());
+        Assert.Contains(TestAdOverlay.BannerText, stage.Texts());
+        var overlay = stage.Overlay!;
+        Assert.True(overlay.BannerPanel.ActiveInHierarchy);
+        var strip = overlay.BannerPanel.GetComponent<UiImage>()!.ScreenRect;
+        Assert.Equal((0f, AdStage.Height - 84f, (float)AdStage.Width, 84f), strip);
+        Assert.False(overlay.InterstitialPanel.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheBannerGoesWhenHiddenAndComesBackWhenShown()
+    {
+        using var stage = AdStage.Start();
+        stage.PumpAndStep();
+        stage.Bridge.HideNetworkBanner();
+        stage.Host.Step();
+        Assert.False(stage.Overlay!.BannerPanel.ActiveInHierarchy);
+        Assert.DoesNotContain(TestAdOverlay.BannerText, stage.Texts());
+        stage.Bridge.ShowNetworkBanner();
+        stage.Host.Step();
+        Assert.Contains(TestAdOverlay.BannerText, stage.Texts());
+    }
+
+    [Fact]
+    public void AnUnfilledBannerDrawsNothing()
+    {
+        using var stage = AdStage.Start("never");
+        stage.PumpAndStep();
+        Assert.Empty(stage.Texts());
+        Assert.False(AppControllerAds.isNetworkBannerShowing);
+    }
+
+    [Fact]
+    public void ATapOnTheBannerIsTheNetworksClick()
+    {
+        using var stage = AdStage.Start();
+        stage.PumpAndStep();
+        stage.Click(stage.Overlay!.BannerPanel.GetComponent<UiImage>()!);
+        stage.StepAndPump();
+        Assert.Contains(AdNetworkLog.BannerLeftApplication, stage.Log);
+        Assert.Contains(AdNetworkLog.BannerClosed, stage.Log);
+    }
+
+    private static AdStage WithInterstitialUp()
+    {
+        var stage = AdStage.Start();
+        stage.PumpAndStep();
+        stage.Bridge.ShowInterstitial();
+        stage.PumpAndStep();
+        Assert.True(stage.Overlay!.InterstitialPanel.ActiveInHierarchy);
+        return stage;
+    }
+
+    [Fact]
+    public void TheInterstitialFillsTheViewWithItsLabelTitleAndCloseControl()
+    {
+        using var stage = WithInterstitialUp();
+        var texts = stage.Texts().ToList();
+        Assert.Contains(TestAdOverlay.TestAdLabel, texts);
+        Assert.Contains(TestAdOverlay.InterstitialTitle, texts);
+        Assert.Contains(TestAdOverlay.CloseLabel, texts);
+        Assert.Equal((0f, 0f, (float)AdStage.Width, (float)AdStage.Height), stage.Overlay!.InterstitialPanel.GetComponent<UiImage>()!.ScreenRect);
+        var (x, y, w, _) = stage.Overlay.InterstitialClose.ScreenRect;
+        Assert.True(x + w <= AdStage.Width && y >= 0 && y < AdStage.Height / 8f, "the close control sits in the top right corner");
+    }
+
+    [Theory]
+    [InlineData("close control")]
+    [InlineData("back key")]
+    public void TheInterstitialClosesByItsControlOrTheBackKeyAndTheGameDoesNotQuit(string how)
+    {
+        using var stage = WithInterstitialUp();
+        stage.Engine.CreateObject("menu").AddComponent<BackQuits>();
+        stage.Host.Step();
+        if (how == "back key") stage.Host.Back();
+        else stage.Click(stage.Overlay!.InterstitialClose);
+        stage.Host.Step();
+        Assert.False(stage.Engine.QuitRequested);
+        Assert.False(stage.Overlay!.InterstitialPanel.ActiveInHierarchy);
+        Assert.Equal(FullScreenAdKind.None, stage.Network.FullScreenAd);
+        AppControllerAds.isNetworkIntLoading = true;
+        stage.PumpAndStep();
+        Assert.False(AppControllerAds.isNetworkIntLoading);
+        Assert.Contains(AdNetworkLog.InterstitialClosed, stage.Log);
+
+        // With no ad up, the back key is the game's again.
+        stage.Host.Back();
+        stage.Host.Step();
+        Assert.True(stage.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void ATapOnTheInterstitialBodyIsTheNetworksClickAndLeavesItUp()
+    {
+        using var stage = WithInterstitialUp();
+        stage.Host.Click(new System.Numerics.Vector2(AdStage.Width / 2f, AdStage.Height / 2f));
+        stage.StepAndPump();
+        Assert.Contains(AdNetworkLog.InterstitialLeftApplication, stage.Log);
+        Assert.True(stage.Overlay!.InterstitialPanel.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheVideoCountsDownThenOffersItsClose()
+    {
+        using var stage = AdStage.Start();
+        stage.Engine.CreateObject("menu").AddComponent<BackQuits>();
+        stage.PumpAndStep();
+        stage.Bridge.ShowRewardBasedVideo();
+        stage.PumpAndStep();
+        var overlay = stage.Overlay!;
+        Assert.True(overlay.VideoPanel.ActiveInHierarchy);
+        Assert.Contains(TestAdOverlay.TestAdLabel, stage.Texts());
+        Assert.Contains(TestAdOverlay.VideoTitle, stage.Texts());
+        Assert.Equal("Reward in 5 s", overlay.Countdown.Text);
+        Assert.False(overlay.VideoClose.GameObject.ActiveInHierarchy);
+
+        // While it plays, the back key is taken but closes nothing.
+        stage.Host.Back();
+        stage.Network.Advance(TimeSpan.FromSeconds(2));
+        stage.Host.Step();
+        Assert.Equal("Reward in 3 s", overlay.Countdown.Text);
+        Assert.True(overlay.VideoPanel.ActiveInHierarchy);
+        Assert.False(stage.Engine.QuitRequested);
+
+        stage.Network.Advance(TimeSpan.FromSeconds(3));
+        stage.Host.Step();
+        Assert.Equal(TestAdOverlay.RewardEarnedText, overlay.Countdown.Text);
+        Assert.True(overlay.VideoClose.GameObject.ActiveInHierarchy);
+        stage.Click(overlay.VideoClose);
+        stage.StepAndPump();
+        Assert.False(overlay.VideoPanel.ActiveInHierarchy);
+        Assert.Contains(AdNetworkLog.RewardedRewarded + "coins 10", stage.Log);
+        Assert.Contains(AdNetworkLog.RewardedClosed, stage.Log);
+        Assert.DoesNotContain(AdNetworkLog.RewardedLeftApplication, stage.Log);
+    }
+
+    [Fact]
+    public void TheAdsDrawAboveTheGamesOwnUi()
+    {
+        using var stage = AdStage.Start();
+        var game = stage.Engine.CreateObject("game canvas");
+        game.AddComponent<Canvas>().SortingOrder = 100;
+        var panel = stage.Engine.CreateObject("panel", game).AddComponent<UiText>();
+        panel.Text = "game panel";
+        stage.PumpAndStep();
+        var texts = stage.Texts().ToList();
+        Assert.True(texts.IndexOf("game panel") < texts.IndexOf(TestAdOverlay.TestAdLabel));
+    }
+}
