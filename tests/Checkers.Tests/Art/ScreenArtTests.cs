@@ -47,8 +47,8 @@ public class ScreenArtTests(ArtFixture art) : IClassFixture<ArtFixture>
     public void PictureHasItsSizeAndIsDrawn(string name, int width, int height, bool opaque)
     {
         var sprite = Pictures[name](art.Screens);
-        Assert.Equal(name, sprite.name);
-        Assert.Equal((width, height), (sprite.width, sprite.height));
+        Assert.Equal(name, sprite.Name);
+        Assert.Equal((width, height), (sprite.Width, sprite.Height));
         Assert.True(Pixels.Coverage(sprite) > 0.04, "nothing drawn");
         Assert.True(Pixels.LumaSpread(sprite) > 4, "flat colour: no shading or detail");
         if (opaque)
@@ -59,7 +59,7 @@ public class ScreenArtTests(ArtFixture art) : IClassFixture<ArtFixture>
         {
             // Pictures laid over a screen leave their corners clear (shadows and glows stay inside the margin).
             Assert.Equal(0, Pixels.At(sprite, 0, 0).A);
-            Assert.Equal(0, Pixels.At(sprite, sprite.width - 1, sprite.height - 1).A);
+            Assert.Equal(0, Pixels.At(sprite, sprite.Width - 1, sprite.Height - 1).A);
         }
     }
 
@@ -67,7 +67,7 @@ public class ScreenArtTests(ArtFixture art) : IClassFixture<ArtFixture>
     public void EveryPictureHasItsOwnName()
     {
         var names = new HashSet<string>();
-        foreach (var sprite in art.Screens.AllSprites()) Assert.True(names.Add(sprite.name), $"two pictures named {sprite.name}");
+        foreach (var sprite in art.Screens.AllSprites()) Assert.True(names.Add(sprite.Name), $"two pictures named {sprite.Name}");
         Assert.Equal(art.Screens.Count, names.Count);
     }
 
@@ -92,7 +92,7 @@ public class ScreenArtTests(ArtFixture art) : IClassFixture<ArtFixture>
         foreach (var sprite in new[] { art.Screens.Flag(flag), art.Screens.ChosenFlag(flag), art.Screens.SmallFlag(flag) })
         {
             var (r, g, b, _) = Pixels.AtFraction(sprite, u, v);
-            Assert.True(Family(r, g, b) == expected, $"{sprite.name} at ({u}, {v}) is ({r}, {g}, {b}), not {expected}");
+            Assert.True(Family(r, g, b) == expected, $"{sprite.Name} at ({u}, {v}) is ({r}, {g}, {b}), not {expected}");
         }
     }
 
@@ -113,10 +113,10 @@ public class ScreenArtTests(ArtFixture art) : IClassFixture<ArtFixture>
             var chosen = art.Screens.ChosenFlag((VariantFlag)i);
             Assert.Equal(Pixels.AtFraction(plain, 0.5f, 0.6f), Pixels.AtFraction(chosen, 0.5f, 0.6f));
             // Just outside the frame's left edge: shadow only when plain, green glow when chosen.
-            var (r, g, b, a) = Pixels.At(chosen, 16, chosen.height / 2);
-            Assert.True(a > 60 && g > r + 40 && g > b + 20, $"no green glow on {chosen.name}: ({r}, {g}, {b}, {a})");
-            var plainEdge = Pixels.At(plain, 16, plain.height / 2);
-            Assert.False(plainEdge.G > plainEdge.R + 40, $"{plain.name} glows");
+            var (r, g, b, a) = Pixels.At(chosen, 16, chosen.Height / 2);
+            Assert.True(a > 60 && g > r + 40 && g > b + 20, $"no green glow on {chosen.Name}: ({r}, {g}, {b}, {a})");
+            var plainEdge = Pixels.At(plain, 16, plain.Height / 2);
+            Assert.False(plainEdge.G > plainEdge.R + 40, $"{plain.Name} glows");
         }
     }
 
