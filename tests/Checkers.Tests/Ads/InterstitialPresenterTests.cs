@@ -21,41 +21,48 @@ public sealed class InterstitialPresenterTests
     private static string? Shown(PromoHost game, CatalogueSite site) =>
         game.InterstitialPanel.ActiveSelf ? site.Identify(game.InterstitialPicture.OverrideSprite!).Split(' ')[0] : null;
 
-    public static TheoryData<string?, bool, bool, bool, bool, string[], bool> ChoiceRows() => new()
+    public static TheoryData<string?, bool, bool, bool, bool, bool, int, bool> ChoiceRows() => new()
     {
-        // stored CPF, prepared, network loaded, network show pending -> ours shown, bridge calls, ours prepared afterwards
-        { "true", true, true, false, true, ["HideBannerView"], false },
-        { "true", false, true, false, false, ["ShowInterstitial"], true },
-        { "true", false, false, false, false, ["RequestInterstitial"], true },
-        { "true", false, true, true, false, ["RequestInterstitial"], true },
-        { "false", true, true, false, false, ["ShowInterstitial"], true },
-        { null, true, true, false, false, ["ShowInterstitial"], true },
-        { "TRUE", true, true, false, false, ["ShowInterstitial"], true },
-        { "false", true, false, false, true, ["RequestInterstitial", "HideBannerView"], false },
-        { "false", true, true, true, true, ["RequestInterstitial", "HideBannerView"], false },
-        { "false", false, false, false, false, ["RequestInterstitial"], false },
+        // stored CPF, ours prepared, network loaded, network show pending
+        //   -> ours shown, network shown, network interstitials requested, ours prepared afterwards
+        { "true", true, true, false, true, false, 0, false },
+        { "true", false, true, false, false, true, 1, true },
+        { "true", false, false, false, false, false, 1, true },
+        { "true", false, true, true, false, false, 1, true },
+        { "false", true, true, false, false, true, 1, true },
+        { null, true, true, false, false, true, 1, true },
+        { "TRUE", true, true, false, false, true, 1, true },
+        { "false", true, false, false, true, false, 1, false },
+        { "false", true, true, true, true, false, 1, false },
+        { "false", false, false, false, false, false, 1, false },
     };
 
     [Theory]
     [MemberData(nameof(ChoiceRows))]
     public void An_ad_request_chooses_between_ours_and_the_network_as_CPF_says(
-        string? cpf, bool prepared, bool networkLoaded, bool networkPending, bool oursShown, string[] bridgeCalls, bool preparedAfter)
+        string? cpf, bool prepared, bool networkLoaded, bool networkPending, bool oursShown, bool networkShown, int networkRequests, bool preparedAfter)
     {
         using var site = Site().Publish();
-        using var game = PromoHost.Launch(site.MainUrl);
+        using var game = PromoHost.Launch(site.MainUrl, adFill: networkLoaded ? "always" : "never");
+        game.PumpNetwork();
+        Assert.Equal(networkLoaded, game.Bridge.interstitial!.IsLoaded());
         if (cpf is null) game.Settings.DeleteKey("CPF");
         else game.Settings.SetString("CPF", cpf);
         if (!prepared) CP_AdsManager.LoadedInst = null;
-        var bridge = RecordingBridge.Install(networkLoaded);
         AppControllerAds.isNetworkIntLoading = networkPending;
+        var requestsBefore = game.NetworkInterstitialRequests();
 
         game.Presenter.ShowInterstitial();
+        game.Network!.Pump();
 
         Assert.Equal(oursShown, CP_AdsManager.InterstitialShowed);
         Assert.Equal(oursShown ? C : null, Shown(game, site));
-        Assert.Equal(bridgeCalls, bridge.Calls);
+        Assert.Equal(networkShown, game.Network.FullScreenAd == FullScreenAdKind.Interstitial);
+        Assert.Equal(networkRequests, game.NetworkInterstitialRequests() - requestsBefore);
         Assert.Equal(preparedAfter, CP_AdsManager.LoadedInst is not null);
         Assert.Equal(oursShown ? [AnalyticsEvents.CustomIntAdImpressions + C] : [], game.Events.Where(e => e.StartsWith("Custom Int", StringComparison.Ordinal)));
+        // Our interstitial hides the network banner's view too.
+        if (oursShown && networkLoaded) Assert.False(game.Bridge.bannerView!.IsVisible);
     }
 
     [Fact]
@@ -259,15 +266,17 @@ public sealed class InterstitialPresenterTests
     public void When_the_interstitial_closes_the_network_banner_comes_back_if_it_had_loaded()
     {
         using var site = Site().Publish();
-        using var game = PromoHost.Launch(site.MainUrl);
-        var bridge = RecordingBridge.Install();
+        using var game = PromoHost.Launch(site.MainUrl, adFill: "always");
+        game.PumpNetwork();
+        Assert.True(AppControllerAds.isNetworkBannerShowing);
+        Assert.False(game.BannerPanel.ActiveSelf);
         game.Presenter.ShowInterstitial();
-        AppControllerAds.isNetworkBannerShowing = true;
+        Assert.False(game.Bridge.bannerView!.IsVisible);
 
         game.Presenter.CancelInterstitial();
         game.Host.Step();
 
-        Assert.Equal(["HideBannerView", "ShowNetworkBanner"], bridge.Calls);
+        Assert.True(game.Bridge.bannerView.IsVisible);
         Assert.False(game.BannerPanel.ActiveSelf);
     }
 

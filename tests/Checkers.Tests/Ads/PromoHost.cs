@@ -23,13 +23,19 @@ internal sealed class PromoHost : IDisposable
         MaxPictureBytes = 256 * 1024,
     };
 
-    private PromoHost(MatchDriver match, ISettings settings, RecordingUrlOpener opener, HttpFetcher http)
+    private PromoHost(MatchDriver match, ISettings settings, RecordingUrlOpener opener, HttpFetcher http, TestAdNetwork? network)
     {
         Match = match;
         Settings = settings;
         Opener = opener;
         Http = http;
+        Network = network;
     }
+
+    /// <summary>The test ad network, delivering its events when a test pumps it; null when the launch has none.</summary>
+    public TestAdNetwork? Network { get; }
+
+    public AdNetworkBridge Bridge => AdNetworkBridge.adNet ?? throw new InvalidOperationException("no bridge");
 
     public MatchDriver Match { get; }
 
@@ -61,8 +67,11 @@ internal sealed class PromoHost : IDisposable
 
     public IReadOnlyList<string> Events => Host.Events.Names;
 
-    /// <summary>Starts a launch; <paramref name="settings"/> from an earlier launch makes this a later launch on the same device.</summary>
-    public static PromoHost Launch(string? catalogueUrl, ISettings? settings = null, int width = 540, int height = 960, Action<PromoHost>? beforeStart = null, bool settle = true)
+    /// <summary>
+    /// Starts a launch; <paramref name="settings"/> from an earlier launch makes this a later launch on the same device.
+    /// With <paramref name="adFill"/> the launch has the ad network bridge over a test network of that fill.
+    /// </summary>
+    public static PromoHost Launch(string? catalogueUrl, ISettings? settings = null, int width = 540, int height = 960, Action<PromoHost>? beforeStart = null, bool settle = true, string? adFill = null)
     {
         var match = MatchDriver.Start(seed: 7);
         var engine = match.Engine;
@@ -74,7 +83,18 @@ internal sealed class PromoHost : IDisposable
         engine.Services.UrlOpener = opener;
         engine.Services.Http = http;
         engine.Services.InstalledApps = new InstalledAppCheck(engine.Services.AppIdentity, store, engine.Log, []);
-        var host = new PromoHost(match, store, opener, http);
+        TestAdNetwork? network = null;
+        if (adFill is not null)
+        {
+            network = new TestAdNetwork(new TestAdNetworkOptions { Delivery = AdEventDelivery.Manual, Delay = TimeSpan.Zero, Fill = AdFill.Parse(adFill) }, engine.Log);
+            network.AttachView(engine.Screen);
+            engine.Services.AdNetwork = network;
+            var bridge = engine.CreateObject("AdNetworkBridge").AddComponent<AdNetworkBridge>();
+            bridge.banner_ID = AdNetworkAccount.BannerUnit;
+            bridge.inter_ID = AdNetworkAccount.InterstitialUnit;
+            bridge.rewarded_ID = AdNetworkAccount.RewardedUnit;
+        }
+        var host = new PromoHost(match, store, opener, http, network);
         PromoObjects.Build(engine, GameAssets.Instance, catalogueUrl);
         beforeStart?.Invoke(host);
         if (settle) host.WaitIdle();
@@ -172,5 +192,18 @@ internal sealed class PromoHost : IDisposable
         Log.Where(l => !l.StartsWith("Scene ", StringComparison.Ordinal) && !l.StartsWith("Art and sound", StringComparison.Ordinal)
             && !l.StartsWith("Analytics:", StringComparison.Ordinal) && l != PromoObjects.Category.ToString()).ToArray();
 
-    public void Dispose() => Http.Dispose();
+    /// <summary>Delivers the ad network's due events, then runs a frame.</summary>
+    public void PumpNetwork()
+    {
+        Network!.Pump();
+        Host.Step(1, 0f);
+    }
+
+    public int NetworkInterstitialRequests() => Network!.Loads.Count(l => l.Format == AdFormat.Interstitial);
+
+    public void Dispose()
+    {
+        Http.Dispose();
+        Network?.Dispose();
+    }
 }
