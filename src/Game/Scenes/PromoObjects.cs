@@ -1,5 +1,6 @@
 using System.Numerics;
 using Checkers.Ads;
+using Checkers.Art;
 using Checkers.Platform;
 
 namespace Checkers.Scenes;
@@ -7,7 +8,8 @@ namespace Checkers.Scenes;
 /// <summary>
 /// Scene data of cross-promotion, built once in the first scene and kept across loads: the presenter's object
 /// (child 0 the rate-us dialog, child 1 the banner panel at the bottom, child 2 the full-view interstitial panel
-/// with its picture as child 0 and a close control), and the feed loader pointed at the catalogue.
+/// with its picture as child 0 and a close control) and the feed loader pointed at the catalogue. The dialog and
+/// the interstitial are modal panels: while one is up, no tap reaches the game beneath it.
 /// </summary>
 public static class PromoObjects
 {
@@ -22,27 +24,21 @@ public static class PromoObjects
     public const string LaterButtonName = "RateLaterButton";
 
     public const string RateUsTitle = "Enjoying Checkers?";
-    public const string RateUsMessage = "A rating in the store helps a lot.";
-    public const string RateLabel = "Rate";
+    public const string RateUsMessage = "If the game gives you good matches, a rating in the store helps it a lot.";
+    public const string RateLabel = "Rate now";
     public const string LaterLabel = "Later";
-    public const string CloseLabel = "\u2715";
 
     /// <summary>This game's own catalogue category.</summary>
     public const gameCategories Category = gameCategories.board;
 
-    /// <summary>Above every scene's canvases, so the panels cover menus, dialogs and the match.</summary>
+    /// <summary>Above every scene's canvases, so the panels cover menus, dialogs and the match; below the test ads.</summary>
     public const int CanvasOrder = 50;
 
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
     public static readonly Vector2 BannerSize = new(1080f, 170f);
 
-    // Larger than any window's view in canvas units, so a panel of this size covers the whole view.
-    private static readonly Vector2 FullView = ReferenceResolution * 4f;
-
-    private static readonly Rgba TextColor = new(250, 240, 220);
-
     /// <summary>Creates the presenter's object and the loader; <paramref name="catalogueUrl"/> is the main document's URL.</summary>
-    public static CP_AdsManager Build(Engine engine, GameAssets assets, string? catalogueUrl)
+    public static CP_AdsManager Build(Engine engine, ScreenArt art, string? catalogueUrl)
     {
         var root = engine.CreateObject(PresenterName);
         root.AddComponent<Canvas>().SortingOrder = CanvasOrder;
@@ -51,9 +47,9 @@ public static class PromoObjects
         scaler.MatchWidthOrHeight = 1f;
         var presenter = root.AddComponent<CP_AdsManager>();
 
-        presenter.rateUsDB = BuildRateUs(engine, root, assets);
+        presenter.rateUsDB = BuildRateUs(engine, root, art);
         BuildBanner(engine, root);
-        BuildInterstitial(engine, root);
+        BuildInterstitial(engine, root, art);
 
         var loader = engine.CreateObject(LoaderName).AddComponent<FetchAdsData>();
         loader.mainPlistUrl = catalogueUrl;
@@ -61,83 +57,102 @@ public static class PromoObjects
         return presenter;
     }
 
-    private static SceneObject BuildRateUs(Engine engine, SceneObject root, GameAssets assets)
+    private static SceneObject BuildRateUs(Engine engine, SceneObject root, ScreenArt art)
     {
-        var art = assets.Art;
         var dialog = engine.CreateObject(RateUsName, root, active: false);
         var veil = dialog.AddComponent<UiImage>();
-        veil.Sprite = art.Dim;
-        veil.SizeDelta = FullView;
+        veil.Color = ScreenArt.ModalDim;
+        veil.Stretch();
+        dialog.AddComponent<ModalPanel>();
         dialog.AddComponent<RateUsDialog>();
 
         var box = engine.CreateObject("RateUsBox", dialog).AddComponent<UiImage>();
-        box.Sprite = art.Panel;
-        box.SizeDelta = new Vector2(920f, 720f);
-        AddText(engine, dialog, "RateUsTitle", RateUsTitle, new Vector2(0f, -190f), 76f);
-        AddText(engine, dialog, "RateUsMessage", RateUsMessage, new Vector2(0f, -50f), 46f);
-        AddButton(engine, dialog, RateButtonName, RateLabel, art.ScoreActive, new Vector2(-210f, 170f));
-        AddButton(engine, dialog, LaterButtonName, LaterLabel, art.ScoreNormal, new Vector2(210f, 170f));
+        box.Sprite = art.RatePanel;
+        box.SizeDelta = new Vector2(art.RatePanel.Width, art.RatePanel.Height);
+
+        var boxObject = box.GameObject;
+        AddText(engine, boxObject, "RateUsTitle", RateUsTitle, new Vector2(0f, -230f), new Vector2(800f, 100f), 72f);
+        AddText(engine, boxObject, "RateUsMessage", RateUsMessage, new Vector2(0f, -60f), new Vector2(760f, 180f), 44f);
+        for (var i = 0; i < 5; i++)
+        {
+            var star = engine.CreateObject("RateUsStar" + i, boxObject).AddComponent<UiImage>();
+            star.Sprite = art.StarFull;
+            star.RaycastTarget = false;
+            star.PreserveAspect = true;
+            star.AnchoredPosition = new Vector2((i - 2) * 110f, 80f);
+            star.SizeDelta = new Vector2(96f, 96f);
+        }
+        AddButton(engine, boxObject, RateButtonName, RateLabel, art, new Vector2(-205f, 240f), new UiAction(dialog, nameof(RateUsDialog.RateNow)));
+        AddButton(engine, boxObject, LaterButtonName, LaterLabel, art, new Vector2(205f, 240f), new UiAction(dialog, nameof(RateUsDialog.RateLater)));
         return dialog;
     }
 
     private static void BuildBanner(Engine engine, SceneObject root)
     {
-        var banner = engine.CreateObject(BannerPanelName, root, active: false).AddComponent<UiImage>();
-        banner.Anchor = new Vector2(0.5f, 1f);
-        banner.AnchoredPosition = new Vector2(0f, -BannerSize.Y / 2f);
-        banner.SizeDelta = BannerSize;
-        banner.PreserveAspect = true;
+        var banner = engine.CreateObject(BannerPanelName, root, active: false);
+        var image = banner.AddComponent<UiImage>();
+        image.Anchor = new Vector2(0.5f, 1f);
+        image.Pivot = new Vector2(0.5f, 1f);
+        image.SizeDelta = BannerSize;
+        image.PreserveAspect = true;
+        banner.AddComponent<UiButton>().OnClick = new UiAction(root, nameof(CP_AdsManager.ClickBanner));
     }
 
-    private static void BuildInterstitial(Engine engine, SceneObject root)
+    private static void BuildInterstitial(Engine engine, SceneObject root, ScreenArt art)
     {
         var panel = engine.CreateObject(InterstitialPanelName, root, active: false);
         var background = panel.AddComponent<UiImage>();
-        background.SizeDelta = FullView;
+        background.Stretch();
         background.Color = CP_AdsManager.DefaultPanelColor;
+        panel.AddComponent<ModalPanel>();
 
-        var picture = engine.CreateObject(InterstitialPictureName, panel).AddComponent<UiImage>();
-        picture.SizeDelta = ReferenceResolution;
-        picture.PreserveAspect = true;
+        var picture = engine.CreateObject(InterstitialPictureName, panel);
+        var image = picture.AddComponent<UiImage>();
+        image.Stretch();
+        image.PreserveAspect = true;
+        var click = picture.AddComponent<UiButton>();
+        click.OnClick = new UiAction(root, nameof(CP_AdsManager.ClickInterstitial));
+        // The picture is the advert itself: no pressed tint over it.
+        click.PressedTint = Rgba.White;
 
         var close = engine.CreateObject(InterstitialCloseName, panel);
-        var plate = close.AddComponent<UiImage>();
-        plate.Color = new Rgba(0, 0, 0, 150);
-        plate.Anchor = new Vector2(1f, 0f);
-        plate.AnchoredPosition = new Vector2(-90f, 90f);
-        plate.SizeDelta = new Vector2(120f, 120f);
-        var mark = close.AddComponent<UiText>();
-        mark.Text = CloseLabel;
-        mark.FontSize = 72f;
-        mark.Color = TextColor;
-        mark.Anchor = plate.Anchor;
-        mark.AnchoredPosition = plate.AnchoredPosition;
-        mark.SizeDelta = plate.SizeDelta;
+        var mark = close.AddComponent<UiImage>();
+        mark.Sprite = art.IconButton(Icon.Close);
+        mark.Anchor = new Vector2(1f, 0f);
+        mark.Pivot = new Vector2(1f, 0f);
+        mark.AnchoredPosition = new Vector2(-36f, 36f);
+        mark.SizeDelta = new Vector2(132f, 132f);
+        mark.PreserveAspect = true;
+        close.AddComponent<UiButton>().OnClick = new UiAction(root, nameof(CP_AdsManager.CancelInterstitial));
     }
 
-    private static void AddText(Engine engine, SceneObject parent, string name, string text, Vector2 at, float size)
+    private static void AddText(Engine engine, SceneObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize)
     {
         var label = engine.CreateObject(name, parent).AddComponent<UiText>();
         label.Text = text;
-        label.FontSize = size;
-        label.Color = TextColor;
+        label.FontSize = fontSize;
+        label.Color = ScreenArt.TextOnWood;
+        label.WordWrap = true;
         label.AnchoredPosition = at;
-        label.SizeDelta = new Vector2(860f, size * 1.5f);
+        label.SizeDelta = size;
     }
 
-    private static SceneObject AddButton(Engine engine, SceneObject parent, string name, string label, Sprite plate, Vector2 at)
+    private static void AddButton(Engine engine, SceneObject parent, string name, string label, ScreenArt art, Vector2 at, UiAction action)
     {
         var button = engine.CreateObject(name, parent);
         var image = button.AddComponent<UiImage>();
-        image.Sprite = plate;
+        var normal = art.CompactButton(ButtonLook.Normal);
+        image.Sprite = normal;
         image.AnchoredPosition = at;
-        image.SizeDelta = new Vector2(380f, 120f);
-        var text = button.AddComponent<UiText>();
+        // Two compact buttons side by side in the dialog, at their own proportions.
+        image.SizeDelta = new Vector2(380f, 380f * normal.Height / normal.Width);
+        var widget = button.AddComponent<UiButton>();
+        widget.PressedSprite = art.CompactButton(ButtonLook.Pressed);
+        widget.OnClick = action;
+        var text = engine.CreateObject(name + "Label", button).AddComponent<UiText>();
         text.Text = label;
-        text.FontSize = 56f;
-        text.Color = TextColor;
-        text.AnchoredPosition = at;
-        text.SizeDelta = image.SizeDelta;
-        return button;
+        text.FontSize = 52f;
+        text.Color = ScreenArt.TextOnWood;
+        text.Stretch();
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Checkers.Ads;
+using Checkers.Art;
 using Checkers.Platform;
 using Checkers.Scenes;
 using Checkers.Tests.Support;
@@ -15,6 +16,8 @@ namespace Checkers.Tests.Ads;
 /// </summary>
 internal sealed class PromoHost : IDisposable
 {
+    private static readonly Lazy<ScreenArt> Art = new(() => ScreenArt.Create(GameAssets.Instance.Art));
+
     public static readonly HttpFetchOptions Limits = new()
     {
         ConnectTimeout = TimeSpan.FromSeconds(2),
@@ -95,7 +98,7 @@ internal sealed class PromoHost : IDisposable
             bridge.rewarded_ID = AdNetworkAccount.RewardedUnit;
         }
         var host = new PromoHost(match, store, opener, http, network);
-        PromoObjects.Build(engine, GameAssets.Instance, catalogueUrl);
+        PromoObjects.Build(engine, Art.Value, catalogueUrl);
         beforeStart?.Invoke(host);
         if (settle) host.WaitIdle();
         return host;
