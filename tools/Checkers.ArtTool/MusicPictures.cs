@@ -36,7 +36,7 @@ internal static class MusicPictures
                 pixels[o + 3] = 255;
             }
         }
-        return new Sprite(clip.name + " spectrogram", columns, rows, pixels);
+        return new Sprite(clip.Name + " spectrogram", columns, rows, pixels);
     }
 
     internal static Sprite PianoRoll(MusicStyle style, int rate)

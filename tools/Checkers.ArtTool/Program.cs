@@ -46,9 +46,9 @@ static void Sprites(string dir)
 {
     var game = GameArt.Create();
     var screens = ScreenArt.Create(game);
-    foreach (var s in screens.AllSprites()) PngEncoder.Write(s, Path.Combine(dir, FileName(s.name) + ".png"));
+    foreach (var s in screens.AllSprites()) PngEncoder.Write(s, Path.Combine(dir, FileName(s.Name) + ".png"));
     Sprite[] match = [game.Board, game.Table, game.BlueMan, game.YellowMan, game.BlueKing, game.YellowKing, game.Highlight, game.WinPicture, game.LosePicture, game.Panel, game.ScoreNormal, game.ScoreActive];
-    foreach (var s in match) PngEncoder.Write(s, Path.Combine(dir, "match-" + FileName(s.name) + ".png"));
+    foreach (var s in match) PngEncoder.Write(s, Path.Combine(dir, "match-" + FileName(s.Name) + ".png"));
     Console.WriteLine($"{screens.Count + match.Length} pictures written to {dir}");
 }
 
@@ -59,11 +59,11 @@ static void Music(string dir)
     var sounds = GameSounds.Create();
     foreach (var clip in new[] { music.Menu, music.Match, sounds.Click, sounds.Win, sounds.Lose, sounds.Tap, sounds.Capture, sounds.Promotion })
     {
-        WaveFile.Write(clip, Path.Combine(dir, FileName(clip.name) + ".wav"));
-        Console.WriteLine($"{clip.name}: {clip.length:F1} s, {WaveFile.Describe(clip)}");
+        WaveFile.Write(clip, Path.Combine(dir, FileName(clip.Name) + ".wav"));
+        Console.WriteLine($"{clip.Name}: {clip.Length:F1} s, {WaveFile.Describe(clip)}");
     }
     foreach (var clip in new[] { music.Menu, music.Match })
-        PngEncoder.Write(MusicPictures.Spectrogram(clip), Path.Combine(dir, FileName(clip.name) + "-spectrogram.png"));
+        PngEncoder.Write(MusicPictures.Spectrogram(clip), Path.Combine(dir, FileName(clip.Name) + "-spectrogram.png"));
     foreach (var style in new[] { MusicStyle.Menu, MusicStyle.Match })
         PngEncoder.Write(MusicPictures.PianoRoll(style, GameMusic.SampleRate), Path.Combine(dir, FileName(style.Name) + "-score.png"));
 }
@@ -120,7 +120,7 @@ static void Profile(bool serial)
             best[i] = Math.Min(best[i], watch.Elapsed.TotalMilliseconds);
         }
     }
-    for (var i = 0; i < count; i++) Console.WriteLine($"{sprites[i].name,-32} {sprites[i].width,5} x {sprites[i].height,-5} {best[i],7:F2} ms");
+    for (var i = 0; i < count; i++) Console.WriteLine($"{sprites[i].Name,-32} {sprites[i].Width,5} x {sprites[i].Height,-5} {best[i],7:F2} ms");
     Console.WriteLine($"sum {best.Sum():F1} ms");
     watch.Restart();
     var music = GameMusic.Create();

@@ -37,8 +37,8 @@ internal static class ButtonPainter
     /// <summary>A round button with an icon on it, for controls drawn as one sprite.</summary>
     public static Sprite RoundWithIcon(Sprite button, Sprite icon, string name, float pixelsPerUnit)
     {
-        var offset = (button.width - icon.width) / 2f;
-        var canvas = Painter.Paint(button.width, button.height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        var offset = (button.Width - icon.Width) / 2f;
+        var canvas = Painter.Paint(button.Width, button.Height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
             Painter.Over(Painter.Sample(button, x, y), Painter.Sample(icon, x - offset, y - offset + 2f)));
         return canvas.ToSprite(name, pixelsPerUnit, ScreenPalette.PanelWalnut.Dark);
     }

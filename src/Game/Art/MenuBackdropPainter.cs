@@ -67,15 +67,15 @@ internal static class MenuBackdropPainter
             for (var i = 0; i < 4; i++)
             {
                 var p = Unturn(x + ((i & 1) - 0.5f) * 0.5f - BoardCentre.X, y + ((i >> 1) - 0.5f) * 0.5f - BoardCentre.Y, cos, sin) / BoardScale;
-                sum += Painter.Sample(board, p.X + board.width / 2f, p.Y + board.height / 2f);
+                sum += Painter.Sample(board, p.X + board.Width / 2f, p.Y + board.Height / 2f);
             }
             result = Painter.Over(result, sum / 4f);
             foreach (var piece in onBoard)
             {
-                var half = piece.Piece.width * piece.Scale / 2f;
+                var half = piece.Piece.Width * piece.Scale / 2f;
                 if (MathF.Abs(x - piece.At.X) > half || MathF.Abs(y - piece.At.Y) > half) continue;
-                var u = (x - piece.At.X) / piece.Scale + piece.Piece.width / 2f;
-                var v = (y - piece.At.Y) / piece.Scale + piece.Piece.height / 2f;
+                var u = (x - piece.At.X) / piece.Scale + piece.Piece.Width / 2f;
+                var v = (y - piece.At.Y) / piece.Scale + piece.Piece.Height / 2f;
                 result = Painter.Over(result, Painter.Sample(piece.Piece, u, v));
             }
             return Light(result, x, y);

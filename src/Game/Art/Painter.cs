@@ -73,8 +73,8 @@ internal static class Painter
 
     private static Vector4 Texel(Sprite sprite, int x, int y)
     {
-        if (x < 0 || y < 0 || x >= sprite.width || y >= sprite.height) return Vector4.Zero;
-        var i = (y * sprite.width + x) * 4;
+        if (x < 0 || y < 0 || x >= sprite.Width || y >= sprite.Height) return Vector4.Zero;
+        var i = (y * sprite.Width + x) * 4;
         var p = sprite.Pixels;
         var a = p[i + 3] / 255f;
         return new Vector4(p[i] / 255f * a, p[i + 1] / 255f * a, p[i + 2] / 255f * a, a);

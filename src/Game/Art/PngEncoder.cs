@@ -14,7 +14,7 @@ public static class PngEncoder
     private static readonly uint[] CrcTable = MakeCrcTable();
 
     /// <summary>Encodes a sprite's pixels.</summary>
-    public static byte[] Encode(Sprite sprite) => Encode(sprite.width, sprite.height, sprite.Pixels);
+    public static byte[] Encode(Sprite sprite) => Encode(sprite.Width, sprite.Height, sprite.Pixels);
 
     /// <summary>Encodes <paramref name="rgba"/>, row-major from the top row, 4 bytes a pixel.</summary>
     public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)

@@ -75,7 +75,7 @@ internal static class SplashBackdropPainter
             for (var i = 0; i < 4; i++)
             {
                 var (_, _, su, sv) = Plane(x + ((i & 1) - 0.5f) * 0.5f, y + ((i >> 1) - 0.5f) * 0.5f);
-                sum += Painter.Sample(board, su * board.width, sv * board.height);
+                sum += Painter.Sample(board, su * board.Width, sv * board.Height);
             }
             sum /= 4f;
             color = new Vector3(sum.X, sum.Y, sum.Z) + color * (1f - sum.W);

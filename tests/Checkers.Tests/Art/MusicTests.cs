@@ -15,7 +15,7 @@ public class MusicTests(ArtFixture art) : IClassFixture<ArtFixture>
     {
         var clip = Track(name);
         Assert.Equal(GameMusic.SampleRate, clip.SampleRate);
-        Assert.True(clip.length >= 60f, $"{clip.length} s");
+        Assert.True(clip.Length >= 60f, $"{clip.Length} s");
         var peak = 0f;
         double sum = 0;
         foreach (var s in clip.Samples)
@@ -92,8 +92,8 @@ public class MusicTests(ArtFixture art) : IClassFixture<ArtFixture>
         {
             var peak = 0f;
             foreach (var s in clip.Samples) peak = MathF.Max(peak, MathF.Abs(s));
-            Assert.True(peak is > 0.1f and <= 0.95f, $"{clip.name} peaks at {peak}");
-            Assert.True(MathF.Abs(clip.Samples[^1]) < 0.02f, $"{clip.name} ends with a click ({clip.Samples[^1]})");
+            Assert.True(peak is > 0.1f and <= 0.95f, $"{clip.Name} peaks at {peak}");
+            Assert.True(MathF.Abs(clip.Samples[^1]) < 0.02f, $"{clip.Name} ends with a click ({clip.Samples[^1]})");
         }
     }
 

@@ -7,14 +7,14 @@ internal static class Pixels
 {
     public static (byte R, byte G, byte B, byte A) At(Sprite sprite, int x, int y)
     {
-        var i = (y * sprite.width + x) * 4;
+        var i = (y * sprite.Width + x) * 4;
         var p = sprite.Pixels;
         return (p[i], p[i + 1], p[i + 2], p[i + 3]);
     }
 
     /// <summary>At a point given as fractions of the width and height.</summary>
     public static (byte R, byte G, byte B, byte A) AtFraction(Sprite sprite, float u, float v) =>
-        At(sprite, Math.Min(sprite.width - 1, (int)(u * sprite.width)), Math.Min(sprite.height - 1, (int)(v * sprite.height)));
+        At(sprite, Math.Min(sprite.Width - 1, (int)(u * sprite.Width)), Math.Min(sprite.Height - 1, (int)(v * sprite.Height)));
 
     public static bool AllOpaque(Sprite sprite)
     {

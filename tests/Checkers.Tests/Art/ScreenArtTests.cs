@@ -21,8 +21,8 @@ public class ScreenArtTests(ArtFixture art) : IClassFixture<ArtFixture>
         ["button round normal"] = s => s.RoundButton(ButtonLook.Normal),
         ["icon music off"] = s => s.Icon(Icon.MusicOff),
         ["button music on"] = s => s.IconButton(Icon.MusicOn),
-        ["flag brazil chosen"] = s => s.ChosenFlag(VariantFlag.Brazil),
-        ["flag czechia small"] = s => s.SmallFlag(VariantFlag.Czechia),
+        ["flag brazil chosen"] = s => s.ChosenFlag(FlagCountry.Brazil),
+        ["flag czechia small"] = s => s.SmallFlag(FlagCountry.Czechia),
         ["star full"] = s => s.StarFull,
     };
 
@@ -47,8 +47,8 @@ public class ScreenArtTests(ArtFixture art) : IClassFixture<ArtFixture>
     public void PictureHasItsSizeAndIsDrawn(string name, int width, int height, bool opaque)
     {
         var sprite = Pictures[name](art.Screens);
-        Assert.Equal(name, sprite.name);
-        Assert.Equal((width, height), (sprite.width, sprite.height));
+        Assert.Equal(name, sprite.Name);
+        Assert.Equal((width, height), (sprite.Width, sprite.Height));
         Assert.True(Pixels.Coverage(sprite) > 0.04, "nothing drawn");
         Assert.True(Pixels.LumaSpread(sprite) > 4, "flat colour: no shading or detail");
         if (opaque)
@@ -59,7 +59,7 @@ public class ScreenArtTests(ArtFixture art) : IClassFixture<ArtFixture>
         {
             // Pictures laid over a screen leave their corners clear (shadows and glows stay inside the margin).
             Assert.Equal(0, Pixels.At(sprite, 0, 0).A);
-            Assert.Equal(0, Pixels.At(sprite, sprite.width - 1, sprite.height - 1).A);
+            Assert.Equal(0, Pixels.At(sprite, sprite.Width - 1, sprite.Height - 1).A);
         }
     }
 
@@ -67,32 +67,32 @@ public class ScreenArtTests(ArtFixture art) : IClassFixture<ArtFixture>
     public void EveryPictureHasItsOwnName()
     {
         var names = new HashSet<string>();
-        foreach (var sprite in art.Screens.AllSprites()) Assert.True(names.Add(sprite.name), $"two pictures named {sprite.name}");
+        foreach (var sprite in art.Screens.AllSprites()) Assert.True(names.Add(sprite.Name), $"two pictures named {sprite.Name}");
         Assert.Equal(art.Screens.Count, names.Count);
     }
 
     // Points of each cloth (as fractions of the framed picture) and the colour family expected there, so a flag
     // painted in the wrong slot, or with its stripes swapped, is caught.
     [Theory]
-    [InlineData(VariantFlag.UnitedKingdom, 0.5f, 0.5f, "red")]
-    [InlineData(VariantFlag.UnitedKingdom, 0.34f, 0.21f, "blue")]
-    [InlineData(VariantFlag.Russia, 0.5f, 0.3f, "white")]
-    [InlineData(VariantFlag.Russia, 0.5f, 0.5f, "blue")]
-    [InlineData(VariantFlag.Russia, 0.5f, 0.7f, "red")]
-    [InlineData(VariantFlag.Brazil, 0.5f, 0.37f, "blue")]
-    [InlineData(VariantFlag.Brazil, 0.2f, 0.28f, "green")]
-    [InlineData(VariantFlag.Brazil, 0.34f, 0.5f, "yellow")]
-    [InlineData(VariantFlag.Spain, 0.75f, 0.5f, "yellow")]
-    [InlineData(VariantFlag.Spain, 0.75f, 0.26f, "red")]
-    [InlineData(VariantFlag.Czechia, 0.2f, 0.5f, "blue")]
-    [InlineData(VariantFlag.Czechia, 0.75f, 0.3f, "white")]
-    [InlineData(VariantFlag.Czechia, 0.75f, 0.7f, "red")]
-    public void FlagShowsItsCountrysColours(VariantFlag flag, float u, float v, string expected)
+    [InlineData(FlagCountry.UnitedKingdom, 0.5f, 0.5f, "red")]
+    [InlineData(FlagCountry.UnitedKingdom, 0.34f, 0.21f, "blue")]
+    [InlineData(FlagCountry.Russia, 0.5f, 0.3f, "white")]
+    [InlineData(FlagCountry.Russia, 0.5f, 0.5f, "blue")]
+    [InlineData(FlagCountry.Russia, 0.5f, 0.7f, "red")]
+    [InlineData(FlagCountry.Brazil, 0.5f, 0.37f, "blue")]
+    [InlineData(FlagCountry.Brazil, 0.2f, 0.28f, "green")]
+    [InlineData(FlagCountry.Brazil, 0.34f, 0.5f, "yellow")]
+    [InlineData(FlagCountry.Spain, 0.75f, 0.5f, "yellow")]
+    [InlineData(FlagCountry.Spain, 0.75f, 0.26f, "red")]
+    [InlineData(FlagCountry.Czechia, 0.2f, 0.5f, "blue")]
+    [InlineData(FlagCountry.Czechia, 0.75f, 0.3f, "white")]
+    [InlineData(FlagCountry.Czechia, 0.75f, 0.7f, "red")]
+    public void FlagShowsItsCountrysColours(FlagCountry flag, float u, float v, string expected)
     {
         foreach (var sprite in new[] { art.Screens.Flag(flag), art.Screens.ChosenFlag(flag), art.Screens.SmallFlag(flag) })
         {
             var (r, g, b, _) = Pixels.AtFraction(sprite, u, v);
-            Assert.True(Family(r, g, b) == expected, $"{sprite.name} at ({u}, {v}) is ({r}, {g}, {b}), not {expected}");
+            Assert.True(Family(r, g, b) == expected, $"{sprite.Name} at ({u}, {v}) is ({r}, {g}, {b}), not {expected}");
         }
     }
 
@@ -101,7 +101,7 @@ public class ScreenArtTests(ArtFixture art) : IClassFixture<ArtFixture>
     {
         var flags = art.Screens.SmallFlags();
         Assert.Equal(ScreenArt.FlagCount, flags.Length);
-        for (var i = 0; i < flags.Length; i++) Assert.Same(art.Screens.SmallFlag((VariantFlag)i), flags[i]);
+        for (var i = 0; i < flags.Length; i++) Assert.Same(art.Screens.SmallFlag((FlagCountry)i), flags[i]);
     }
 
     [Fact]
@@ -109,14 +109,14 @@ public class ScreenArtTests(ArtFixture art) : IClassFixture<ArtFixture>
     {
         for (var i = 0; i < ScreenArt.FlagCount; i++)
         {
-            var plain = art.Screens.Flag((VariantFlag)i);
-            var chosen = art.Screens.ChosenFlag((VariantFlag)i);
+            var plain = art.Screens.Flag((FlagCountry)i);
+            var chosen = art.Screens.ChosenFlag((FlagCountry)i);
             Assert.Equal(Pixels.AtFraction(plain, 0.5f, 0.6f), Pixels.AtFraction(chosen, 0.5f, 0.6f));
             // Just outside the frame's left edge: shadow only when plain, green glow when chosen.
-            var (r, g, b, a) = Pixels.At(chosen, 16, chosen.height / 2);
-            Assert.True(a > 60 && g > r + 40 && g > b + 20, $"no green glow on {chosen.name}: ({r}, {g}, {b}, {a})");
-            var plainEdge = Pixels.At(plain, 16, plain.height / 2);
-            Assert.False(plainEdge.G > plainEdge.R + 40, $"{plain.name} glows");
+            var (r, g, b, a) = Pixels.At(chosen, 16, chosen.Height / 2);
+            Assert.True(a > 60 && g > r + 40 && g > b + 20, $"no green glow on {chosen.Name}: ({r}, {g}, {b}, {a})");
+            var plainEdge = Pixels.At(plain, 16, plain.Height / 2);
+            Assert.False(plainEdge.G > plainEdge.R + 40, $"{plain.Name} glows");
         }
     }
 

@@ -80,7 +80,7 @@ public static class PromoPainter
     }
 
     private static (Vector3 Primary, Vector3 Secondary) Colours(PromoGame game) =>
-        (ArtMath.Rgb(game.Primary.r, game.Primary.g, game.Primary.b), ArtMath.Rgb(game.Secondary.r, game.Secondary.g, game.Secondary.b));
+        (ArtMath.Rgb(game.Primary.R, game.Primary.G, game.Primary.B), ArtMath.Rgb(game.Secondary.R, game.Secondary.G, game.Secondary.B));
 
     private static uint Seed(PromoGame game)
     {
