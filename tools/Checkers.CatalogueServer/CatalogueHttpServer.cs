@@ -74,7 +74,9 @@ internal sealed class CatalogueHttpServer : IAsyncDisposable
         var method = context.Request.Method;
         // The target as sent: the parsed path has dot segments already folded away, which would hide a traversal.
         var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
-        var (status, type, body) = await AnswerAsync(method, target).ConfigureAwait(false);
+        // The port the request came in on, which is known even before StartAsync has returned the chosen one.
+        var baseUrl = DocumentTemplate.BaseUrl(context.Connection.LocalPort);
+        var (status, type, body) = await AnswerAsync(method, target, baseUrl).ConfigureAwait(false);
 
         var response = context.Response;
         response.StatusCode = status;
@@ -83,13 +85,13 @@ internal sealed class CatalogueHttpServer : IAsyncDisposable
         response.Headers.XContentTypeOptions = "nosniff";
         response.Headers.CacheControl = "no-store";
         if (status == StatusCodes.Status405MethodNotAllowed) response.Headers.Allow = "GET, HEAD";
-        if (!HttpMethods.IsHead(method)) await response.Body.WriteAsync(body).ConfigureAwait(false);
-
+        // Logged before the body goes out, so a client that hangs up half-way is still in the log.
         _log.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{DateTime.Now:HH:mm:ss} {LogText.Escape(method)} {LogText.Escape(target)} {status} {body.Length}"));
+        if (!HttpMethods.IsHead(method)) await response.Body.WriteAsync(body).ConfigureAwait(false);
     }
 
-    private async Task<(int Status, string Type, byte[] Body)> AnswerAsync(string method, string target)
+    private async Task<(int Status, string Type, byte[] Body)> AnswerAsync(string method, string target, string baseUrl)
     {
         if (!HttpMethods.IsGet(method) && !HttpMethods.IsHead(method)) return Plain(StatusCodes.Status405MethodNotAllowed, "Method Not Allowed");
         var resolved = CataloguePath.Resolve(_root, target);
@@ -101,7 +103,7 @@ internal sealed class CatalogueHttpServer : IAsyncDisposable
         {
             // A document is read as text (a byte-order mark dropped) and sent as UTF-8 with its address filled in.
             body = ContentTypes.IsDocument(path)
-                ? Utf8.GetBytes(DocumentTemplate.Fill(await File.ReadAllTextAsync(path).ConfigureAwait(false), BaseUrl))
+                ? Utf8.GetBytes(DocumentTemplate.Fill(await File.ReadAllTextAsync(path).ConfigureAwait(false), baseUrl))
                 : await File.ReadAllBytesAsync(path).ConfigureAwait(false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
