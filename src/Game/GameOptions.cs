@@ -1,3 +1,5 @@
+using Checkers.Platform;
+
 namespace Checkers;
 
 /// <summary>Settings the player may give on the command line.</summary>
@@ -14,6 +16,12 @@ public sealed record GameOptions
                                        (default: the XDG config and state dirs)
           --window-size WxH            initial window size in pixels (default: fits the monitor)
           --quit-after SECONDS         quit after this many seconds (benchmarks, tests)
+          --catalogue-url URL          the cross-promotion catalogue's main document (http or https;
+                                       default: none, so no cross-promotion)
+          --app-id ID                  the game's own package identifier (default: com.woodcraft.checkers)
+
+        """ + TestAdNetworkOptions.Usage + """
+
           --help                       show this text
         """;
 
@@ -28,6 +36,15 @@ public sealed record GameOptions
 
     /// <summary>True when the mode or a rule was given: the game skips the menu and starts in a match.</summary>
     public bool StartsInMatch => PlayAgainstComputer.HasValue || MenCaptureBack || FlyingKings;
+
+    /// <summary>Address of the catalogue's main document, or null for no cross-promotion.</summary>
+    public string? CatalogueUrl { get; init; }
+
+    /// <summary>The game's own package identifier.</summary>
+    public AppIdentity AppIdentity { get; init; } = AppIdentity.Default;
+
+    /// <summary>Fill, delay and seed of the test ad network.</summary>
+    public TestAdNetworkOptions AdNetwork { get; init; } = new();
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
@@ -45,6 +62,9 @@ public sealed record GameOptions
                 "--data-dir" => options with { DataDir = Value() },
                 "--window-size" => options with { WindowSize = ParseSize(Value()) },
                 "--quit-after" => options with { QuitAfterSeconds = ParseSeconds(Value()) },
+                "--catalogue-url" => options with { CatalogueUrl = ParseUrl(Value()) },
+                "--app-id" => options with { AppIdentity = ParseAppId(Value()) },
+                _ when TestAdNetworkOptions.Takes(arg) => options with { AdNetwork = options.AdNetwork.With(arg, Value()) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"Unknown option '{arg}'."),
             };
@@ -66,6 +86,16 @@ public sealed record GameOptions
             return (w, h);
         throw new FormatException($"--window-size takes WIDTHxHEIGHT, not '{value}'.");
     }
+
+    private static string ParseUrl(string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? uri.AbsoluteUri
+            : throw new FormatException($"--catalogue-url takes an http or https address, not '{value}'.");
+
+    private static AppIdentity ParseAppId(string value) =>
+        PackageIdentifier.IsWellFormed(value)
+            ? new AppIdentity(value)
+            : throw new FormatException($"--app-id takes a package identifier such as com.example.game, not '{value}'.");
 
     private static float ParseSeconds(string value) =>
         float.TryParse(value, System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 && float.IsFinite(s)

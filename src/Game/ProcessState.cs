@@ -14,10 +14,11 @@ public static class ProcessState
         Utility.ResetToLaunchValues();
         UtilityAds_Cp.ResetTouchState();
         mangeAiAnd2Player.ResetTallies();
-        selectgametype.analyticsEventString = "";
         CP_AdsManager.ResetToLaunchValues();
         AppControllerAds.ResetToLaunchValues();
         AdNetworkBridge.ResetToLaunchValues();
+        RateUsTrigger.ResetToLaunchValues();
+        selectgametype.analyticsEventString = "";
         AspectRatio.Log = null;
     }
 }

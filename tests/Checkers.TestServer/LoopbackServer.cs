@@ -65,6 +65,14 @@ public sealed class LoopbackServer : IDisposable
     public LoopbackServer ServeText(string path, string text, string contentType = "text/plain; charset=utf-8", Encoding? encoding = null) =>
         Serve(path, (encoding ?? new UTF8Encoding(false)).GetBytes(text), contentType);
 
+    /// <summary>Holds the response until <paramref name="release"/> completes, then serves <paramref name="body"/>.</summary>
+    public LoopbackServer ServeWhen(string path, byte[] body, Task release, string contentType = "application/octet-stream") =>
+        On(path, async (s, ct) =>
+        {
+            await release.WaitAsync(ct);
+            await Respond(s, 200, "OK", body, ct, ("Content-Type", contentType));
+        });
+
     /// <summary>Answers with a bare status, e.g. 404 "Not Found" or 500 "Internal Server Error".</summary>
     public LoopbackServer Status(string path, int code, string reason) =>
         On(path, (s, ct) => Respond(s, code, reason, Encoding.ASCII.GetBytes(reason), ct, ("Content-Type", "text/plain")));

@@ -4,10 +4,27 @@ namespace Checkers.Ads;
 
 /// <summary>
 /// The cross-promotion presenter: one per process, on an object that survives scene loads, with the banner
-/// panel as child 1 and the interstitial panel as child 2. Its state is class-wide and never stored.
+/// panel as child 1 and the interstitial panel as child 2 (its picture is the panel's child 0). Its state is
+/// class-wide and never stored. The interstitial side and the banner side are in the two other files of this class.
 /// </summary>
-public sealed class CP_AdsManager : Component
+public sealed partial class CP_AdsManager : Component
 {
+    /// <summary>Start of the log line of a failed installed-app check, followed by the failure's message.</summary>
+    public const string InstalledCheckFailurePrefix = "exception";
+
+    /// <summary>Stored integer: non-zero once the player has rated the game (the rate-us dialog's rate button sets it).</summary>
+    public const string RatedKey = "Rated";
+
+    /// <summary>The text a stored catalogue switch ("CPF", "Repeat") must hold to be on.</summary>
+    public const string TrueText = "true";
+
+    public const int BannerPanelChild = 1;
+    public const int InterstitialPanelChild = 2;
+    public const int InterstitialPictureChild = 0;
+
+    // The stored keys the feed copies catalogue values to, at their scene-data defaults.
+    private static readonly FeedKeys StoredKeys = new();
+
     public static bool BannerShowed;
     public static bool InterstitialShowed;
     public static int bannerlinkNumber = -1;
@@ -34,16 +51,77 @@ public sealed class CP_AdsManager : Component
         cp = this;
     }
 
+    protected override void Update()
+    {
+        if (Engine.Input.BackKeyDown && InterstitialShowed) Invoke(nameof(CancelInterstitial), BackKeyCloseDelay);
+        if (AppControllerAds.isNetworkBannerShowing) HideBanner();
+    }
+
     public bool InterstitialShowing() => InterstitialShowed;
 
-    /// <summary>True when an app with this package identifier is installed; the check logs its own failures.</summary>
-    public static bool IsAppInstalled(string bundleID) =>
-        Board.UtilityAds_Cp.ActiveEngine?.Services.InstalledApps.IsAppInstalled(bundleID) ?? false;
-
-    public void ShowInterstitial()
+    /// <summary>
+    /// True when an app with this package identifier is installed; the running game counts as installed. Any failure
+    /// counts as not installed and is logged. Before the presenter exists nothing can be asked: not installed.
+    /// </summary>
+    public static bool IsAppInstalled(string bundleID)
     {
-        // Filled in by the interstitial presenter.
+        if (cp is not { } presenter) return false;
+        var engine = presenter.Engine;
+        try
+        {
+            return engine.Services.InstalledApps.IsAppInstalled(bundleID);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            engine.Log.Warn(InstalledCheckFailurePrefix + LogText.Escape(e.Message));
+            return false;
+        }
     }
+
+    /// <summary>Shows the rate-us dialog from the second launch on, unless the player has rated the game.</summary>
+    public void ShowRateUsDB()
+    {
+        var settings = Engine.Services.Settings;
+        if (settings.GetInt(FeedSettingKeys.ShowRateUS) == 1 && settings.GetInt(RatedKey) == 0) rateUsDB?.SetActive(true);
+    }
+
+    /// <summary>Hides the rate-us dialog.</summary>
+    public void CloseRateUsDB() => rateUsDB?.SetActive(false);
+
+    private ISettings Settings => Engine.Services.Settings;
+
+    private SceneObject? Child(int index) => GameObject.Children.Count > index ? GameObject.Children[index] : null;
+
+    private static bool IsOn(string storedSwitch) => storedSwitch == TrueText;
+
+    // Every audio source of the loaded scenes, playing or not, so one that starts while the panel is up is silent too.
+    private void SetEveryAudioVolume(float volume)
+    {
+        var objects = Engine.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var components = objects[i].Components;
+            for (var j = 0; j < components.Count; j++)
+            {
+                if (components[j] is AudioSource source) source.Volume = volume;
+            }
+        }
+    }
+
+    // Opens an advertised game's store page; a text from the catalogue that is no package identifier opens nothing.
+    private void OpenStorePage(string? package)
+    {
+        var link = StoreLink.For(package);
+        if (link is null)
+        {
+            Engine.Log.Warn(PresenterLogLines.StoreLinkRefused(package));
+            return;
+        }
+        Engine.Services.UrlOpener.Open(link);
+    }
+
+    // Analytics events carry the package after a fixed prefix; the event also goes to the log, so it is escaped.
+    private void Report(string prefix, string? package) => Engine.Analytics.Report(prefix + LogText.Escape(package ?? ""));
 
     /// <summary>Brings every class-wide value back to its launch value.</summary>
     public static void ResetToLaunchValues()
@@ -64,5 +142,7 @@ public sealed class CP_AdsManager : Component
         bannerPackages = new();
         bannerLinks = new();
         bgColorsList = new();
+        ResetInterstitialTracking();
+        ResetBannerTracking();
     }
 }

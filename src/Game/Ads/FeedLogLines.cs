@@ -21,4 +21,12 @@ public static class FeedLogLines
     /// <summary>"Interstitial ERROR:", the error text, three spaces and the URL, joined.</summary>
     public static string InterstitialFetchFailed(string error, string url) =>
         InterstitialFetchFailedPrefix + error + InterstitialFetchFailedSeparator + url;
+
+    /// <summary>The banner document did not arrive; the interstitial document is fetched all the same.</summary>
+    public static string BannerFetchFailed(string error, string url) =>
+        "Banner document fetch failed: " + error + InterstitialFetchFailedSeparator + url;
+
+    /// <summary>An interstitial picture did not arrive or did not decode; its entry is dropped and the scan goes on.</summary>
+    public static string InterstitialPictureFailed(string error, string url) =>
+        "Interstitial picture failed: " + error + InterstitialFetchFailedSeparator + url;
 }

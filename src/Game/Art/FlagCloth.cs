@@ -8,12 +8,12 @@ internal static class FlagCloth
 {
     private static readonly Vector3 White = ArtMath.Rgb(250, 250, 248);
 
-    public static Vector3 Color(VariantFlag flag, float u, float v, float pixel) => flag switch
+    public static Vector3 Color(FlagCountry flag, float u, float v, float pixel) => flag switch
     {
-        VariantFlag.UnitedKingdom => Union(u, v, pixel),
-        VariantFlag.Russia => Below(Below(White, ArtMath.Rgb(0, 57, 166), v, 1f / 3f, pixel), ArtMath.Rgb(213, 43, 30), v, 2f / 3f, pixel),
-        VariantFlag.Brazil => Brazil(u, v, pixel),
-        VariantFlag.Spain => Spain(u, v, pixel),
+        FlagCountry.UnitedKingdom => Union(u, v, pixel),
+        FlagCountry.Russia => Below(Below(White, ArtMath.Rgb(0, 57, 166), v, 1f / 3f, pixel), ArtMath.Rgb(213, 43, 30), v, 2f / 3f, pixel),
+        FlagCountry.Brazil => Brazil(u, v, pixel),
+        FlagCountry.Spain => Spain(u, v, pixel),
         _ => Czech(u, v, pixel),
     };
 

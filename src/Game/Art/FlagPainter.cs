@@ -17,22 +17,22 @@ internal static class FlagPainter
 
     private static readonly Vector3 Green = ScreenPalette.Green;
 
-    public static Sprite Button(VariantFlag flag, bool chosen, float pixelsPerUnit) =>
+    public static Sprite Button(FlagCountry flag, bool chosen, float pixelsPerUnit) =>
         Paint(flag, ButtonWidth, ButtonHeight, 240f, 7f, chosen).ToSprite(Name(flag) + (chosen ? " chosen" : ""), pixelsPerUnit, ScreenPalette.Brass);
 
-    public static Sprite Small(VariantFlag flag, float pixelsPerUnit) =>
+    public static Sprite Small(FlagCountry flag, float pixelsPerUnit) =>
         Paint(flag, SmallWidth, SmallHeight, 132f, 4.5f, false).ToSprite(Name(flag) + " small", pixelsPerUnit, ScreenPalette.Brass);
 
-    public static string Name(VariantFlag flag) => flag switch
+    public static string Name(FlagCountry flag) => flag switch
     {
-        VariantFlag.UnitedKingdom => "flag united kingdom",
-        VariantFlag.Russia => "flag russia",
-        VariantFlag.Brazil => "flag brazil",
-        VariantFlag.Spain => "flag spain",
+        FlagCountry.UnitedKingdom => "flag united kingdom",
+        FlagCountry.Russia => "flag russia",
+        FlagCountry.Brazil => "flag brazil",
+        FlagCountry.Spain => "flag spain",
         _ => "flag czechia",
     };
 
-    private static PixelCanvas Paint(VariantFlag flag, int width, int height, float clothWidth, float rim, bool chosen)
+    private static PixelCanvas Paint(FlagCountry flag, int width, int height, float clothWidth, float rim, bool chosen)
     {
         var clothHeight = clothWidth / 1.5f;
         var hw = clothWidth / 2f + rim;
@@ -80,7 +80,7 @@ internal static class FlagPainter
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Vector3 Cloth(VariantFlag flag, float u, float v, float pixel)
+    private static Vector3 Cloth(FlagCountry flag, float u, float v, float pixel)
     {
         // A light ripple running from the hoist: folds shade the cloth but barely move it.
         var phase = u * 9.5f - v * 1.8f;

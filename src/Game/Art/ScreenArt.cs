@@ -69,7 +69,7 @@ public sealed class ScreenArt
         _smallFlags = new Lazy<Sprite>[FlagCount];
         for (var i = 0; i < FlagCount; i++)
         {
-            var flag = (VariantFlag)i;
+            var flag = (FlagCountry)i;
             _flags[i] = Add(() => FlagPainter.Button(flag, chosen: false, PixelsPerUnit));
             _chosenFlags[i] = Add(() => FlagPainter.Button(flag, chosen: true, PixelsPerUnit));
             _smallFlags[i] = Add(() => FlagPainter.Small(flag, PixelsPerUnit));
@@ -86,7 +86,7 @@ public sealed class ScreenArt
     }
 
     /// <summary>How many variant flags there are; variant numbers run from 0 to one less.</summary>
-    public static int FlagCount => Enum.GetValues<VariantFlag>().Length;
+    public static int FlagCount => Enum.GetValues<FlagCountry>().Length;
 
     private static int IconCount => Enum.GetValues<Icon>().Length;
 
@@ -115,13 +115,13 @@ public sealed class ScreenArt
     /// A variant button's picture, 300 x 220 (the framed flag is 254 x 174, centred): the look when not chosen
     /// (a selectgametype's original image).
     /// </summary>
-    public Sprite Flag(VariantFlag flag) => _flags[(int)flag].Value;
+    public Sprite Flag(FlagCountry flag) => _flags[(int)flag].Value;
 
     /// <summary>The same flag chosen, 300 x 220: a green glow around it and a tick badge at its top-right corner.</summary>
-    public Sprite ChosenFlag(VariantFlag flag) => _chosenFlags[(int)flag].Value;
+    public Sprite ChosenFlag(FlagCountry flag) => _chosenFlags[(int)flag].Value;
 
     /// <summary>A small framed flag, 160 x 112 at 128 pixels per unit, the match's picture of the chosen variant.</summary>
-    public Sprite SmallFlag(VariantFlag flag) => _smallFlags[(int)flag].Value;
+    public Sprite SmallFlag(FlagCountry flag) => _smallFlags[(int)flag].Value;
 
     /// <summary>The match pictures of every variant, indexed by variant number (for ShowGameType's allColors).</summary>
     public Sprite[] SmallFlags()

@@ -46,7 +46,7 @@ public sealed class selectgametype : Component
     /// <summary>Reports <paramref name="eventName"/>, preceded by the chosen variant's event when one was chosen.</summary>
     public static void ReportTagged(Engine engine, string eventName)
     {
-        if (analyticsEventString.Length > 0) engine.Analytics.Report(analyticsEventString + AnalyticsEvents.VariantSelectedSuffix);
+        if (analyticsEventString.Length > 0) engine.Analytics.Report(AnalyticsEvents.VariantSelected(analyticsEventString));
         engine.Analytics.Report(eventName);
     }
 

@@ -10,10 +10,10 @@ public static class Variants
 {
     public static IReadOnlyList<Variant> All { get; } =
     [
-        new(0, VariantFlag.UnitedKingdom, "English", MenCaptureBack: false, FlyingKings: false),
-        new(1, VariantFlag.Russia, "Russian", MenCaptureBack: true, FlyingKings: true),
-        new(2, VariantFlag.Brazil, "Brazilian", MenCaptureBack: true, FlyingKings: true),
-        new(3, VariantFlag.Spain, "Spanish", MenCaptureBack: false, FlyingKings: true),
-        new(4, VariantFlag.Czechia, "Czech", MenCaptureBack: false, FlyingKings: true),
+        new(0, FlagCountry.UnitedKingdom, "English", MenCaptureBack: false, FlyingKings: false),
+        new(1, FlagCountry.Russia, "Russian", MenCaptureBack: true, FlyingKings: true),
+        new(2, FlagCountry.Brazil, "Brazilian", MenCaptureBack: true, FlyingKings: true),
+        new(3, FlagCountry.Spain, "Spanish", MenCaptureBack: false, FlyingKings: true),
+        new(4, FlagCountry.Czechia, "Czech", MenCaptureBack: false, FlyingKings: true),
     ];
 }

@@ -27,11 +27,11 @@ public sealed class SwitchScene : Component
         if (is2Player && level == SceneIndex.PlayerNames)
         {
             UtilityAds_Cp.ShowAds_CP();
-            selectgametype.ReportTagged(Engine, AnalyticsEvents.MenuTwoPlayer);
+            selectgametype.ReportTagged(Engine, AnalyticsEvents.MenuTwoPlayerPlay);
         }
         else if (!is2Player && level == SceneIndex.Match)
         {
-            selectgametype.ReportTagged(Engine, AnalyticsEvents.MenuAi);
+            selectgametype.ReportTagged(Engine, AnalyticsEvents.MenuAiPlay);
         }
         Engine.Scenes.LoadScene(level);
     }

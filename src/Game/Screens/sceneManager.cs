@@ -43,13 +43,13 @@ public sealed class sceneManager : Component
             {
                 // A name never set is not empty and is written as nothing.
                 if (AppController.player1Name != "" || AppController.player2Name != "")
-                    analytics.Report(AnalyticsEvents.NamesEvent(AppController.player1Name, AppController.player2Name));
+                    analytics.Report(AnalyticsEvents.NamesEntered(AppController.player1Name, AppController.player2Name));
                 if (isGameOver) analytics.Report(AnalyticsEvents.GameoverNextLevel);
             }
         }
         if (level == SceneIndex.MainMenu)
         {
-            analytics.Report(AnalyticsEvents.HomeYes);
+            analytics.Report(AnalyticsEvents.HomeYesFromNameSelection);
             if (isGameOver) analytics.Report(AnalyticsEvents.GameoverHome);
         }
         Engine.Scenes.LoadScene(level);

@@ -3,7 +3,7 @@ using System.Text;
 namespace Checkers.Platform;
 
 /// <summary>Makes outside text safe to put in a log line.</summary>
-internal static class LogText
+public static class LogText
 {
     private const int MaxLength = 300;
 

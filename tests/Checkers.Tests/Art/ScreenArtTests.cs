@@ -21,8 +21,8 @@ public class ScreenArtTests(ArtFixture art) : IClassFixture<ArtFixture>
         ["button round normal"] = s => s.RoundButton(ButtonLook.Normal),
         ["icon music off"] = s => s.Icon(Icon.MusicOff),
         ["button music on"] = s => s.IconButton(Icon.MusicOn),
-        ["flag brazil chosen"] = s => s.ChosenFlag(VariantFlag.Brazil),
-        ["flag czechia small"] = s => s.SmallFlag(VariantFlag.Czechia),
+        ["flag brazil chosen"] = s => s.ChosenFlag(FlagCountry.Brazil),
+        ["flag czechia small"] = s => s.SmallFlag(FlagCountry.Czechia),
         ["star full"] = s => s.StarFull,
     };
 
@@ -74,20 +74,20 @@ public class ScreenArtTests(ArtFixture art) : IClassFixture<ArtFixture>
     // Points of each cloth (as fractions of the framed picture) and the colour family expected there, so a flag
     // painted in the wrong slot, or with its stripes swapped, is caught.
     [Theory]
-    [InlineData(VariantFlag.UnitedKingdom, 0.5f, 0.5f, "red")]
-    [InlineData(VariantFlag.UnitedKingdom, 0.34f, 0.21f, "blue")]
-    [InlineData(VariantFlag.Russia, 0.5f, 0.3f, "white")]
-    [InlineData(VariantFlag.Russia, 0.5f, 0.5f, "blue")]
-    [InlineData(VariantFlag.Russia, 0.5f, 0.7f, "red")]
-    [InlineData(VariantFlag.Brazil, 0.5f, 0.37f, "blue")]
-    [InlineData(VariantFlag.Brazil, 0.2f, 0.28f, "green")]
-    [InlineData(VariantFlag.Brazil, 0.34f, 0.5f, "yellow")]
-    [InlineData(VariantFlag.Spain, 0.75f, 0.5f, "yellow")]
-    [InlineData(VariantFlag.Spain, 0.75f, 0.26f, "red")]
-    [InlineData(VariantFlag.Czechia, 0.2f, 0.5f, "blue")]
-    [InlineData(VariantFlag.Czechia, 0.75f, 0.3f, "white")]
-    [InlineData(VariantFlag.Czechia, 0.75f, 0.7f, "red")]
-    public void FlagShowsItsCountrysColours(VariantFlag flag, float u, float v, string expected)
+    [InlineData(FlagCountry.UnitedKingdom, 0.5f, 0.5f, "red")]
+    [InlineData(FlagCountry.UnitedKingdom, 0.34f, 0.21f, "blue")]
+    [InlineData(FlagCountry.Russia, 0.5f, 0.3f, "white")]
+    [InlineData(FlagCountry.Russia, 0.5f, 0.5f, "blue")]
+    [InlineData(FlagCountry.Russia, 0.5f, 0.7f, "red")]
+    [InlineData(FlagCountry.Brazil, 0.5f, 0.37f, "blue")]
+    [InlineData(FlagCountry.Brazil, 0.2f, 0.28f, "green")]
+    [InlineData(FlagCountry.Brazil, 0.34f, 0.5f, "yellow")]
+    [InlineData(FlagCountry.Spain, 0.75f, 0.5f, "yellow")]
+    [InlineData(FlagCountry.Spain, 0.75f, 0.26f, "red")]
+    [InlineData(FlagCountry.Czechia, 0.2f, 0.5f, "blue")]
+    [InlineData(FlagCountry.Czechia, 0.75f, 0.3f, "white")]
+    [InlineData(FlagCountry.Czechia, 0.75f, 0.7f, "red")]
+    public void FlagShowsItsCountrysColours(FlagCountry flag, float u, float v, string expected)
     {
         foreach (var sprite in new[] { art.Screens.Flag(flag), art.Screens.ChosenFlag(flag), art.Screens.SmallFlag(flag) })
         {
@@ -101,7 +101,7 @@ public class ScreenArtTests(ArtFixture art) : IClassFixture<ArtFixture>
     {
         var flags = art.Screens.SmallFlags();
         Assert.Equal(ScreenArt.FlagCount, flags.Length);
-        for (var i = 0; i < flags.Length; i++) Assert.Same(art.Screens.SmallFlag((VariantFlag)i), flags[i]);
+        for (var i = 0; i < flags.Length; i++) Assert.Same(art.Screens.SmallFlag((FlagCountry)i), flags[i]);
     }
 
     [Fact]
@@ -109,8 +109,8 @@ public class ScreenArtTests(ArtFixture art) : IClassFixture<ArtFixture>
     {
         for (var i = 0; i < ScreenArt.FlagCount; i++)
         {
-            var plain = art.Screens.Flag((VariantFlag)i);
-            var chosen = art.Screens.ChosenFlag((VariantFlag)i);
+            var plain = art.Screens.Flag((FlagCountry)i);
+            var chosen = art.Screens.ChosenFlag((FlagCountry)i);
             Assert.Equal(Pixels.AtFraction(plain, 0.5f, 0.6f), Pixels.AtFraction(chosen, 0.5f, 0.6f));
             // Just outside the frame's left edge: shadow only when plain, green glow when chosen.
             var (r, g, b, a) = Pixels.At(chosen, 16, chosen.Height / 2);

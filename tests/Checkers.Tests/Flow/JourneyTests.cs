@@ -39,21 +39,21 @@ public sealed class JourneyTests : IDisposable
         Assert.Equal(
         [
             "Spanish" + AnalyticsEvents.VariantSelectedSuffix,
-            AnalyticsEvents.MenuTwoPlayer,
-            AnalyticsEvents.NamesEvent("Ann", "Bob"),
+            AnalyticsEvents.MenuTwoPlayerPlay,
+            AnalyticsEvents.NamesEntered("Ann", "Bob"),
             AnalyticsEvents.RefreshPrompt,
             AnalyticsEvents.RefreshCancel,
             AnalyticsEvents.RefreshPrompt,
             AnalyticsEvents.RefreshYes,
-            AnalyticsEvents.NamesEvent("Ann", "Bob"),
+            AnalyticsEvents.NamesEntered("Ann", "Bob"),
             AnalyticsEvents.GameoverNextLevel,
-            AnalyticsEvents.HomeYes,
+            AnalyticsEvents.HomeYesFromNameSelection,
             AnalyticsEvents.GameoverHome,
             "English" + AnalyticsEvents.VariantSelectedSuffix,
-            AnalyticsEvents.MenuAi,
+            AnalyticsEvents.MenuAiPlay,
             AnalyticsEvents.AiWon,
             // Computer mode keeps the names typed for the last two-player match.
-            AnalyticsEvents.NamesEvent("Ann", "Bob"),
+            AnalyticsEvents.NamesEntered("Ann", "Bob"),
             AnalyticsEvents.GameoverNextLevel,
         ], game.Events);
     }

@@ -33,18 +33,18 @@ public sealed class NavigationTests : IDisposable
 
     public static TheoryData<Control> Controls => new()
     {
-        new(Screen.Menu, ObjectNames.ComputerButton, SceneIndex.Match, [AnalyticsEvents.MenuAi]),
-        new(Screen.Menu, ObjectNames.TwoPlayerButton, SceneIndex.PlayerNames, [AnalyticsEvents.MenuTwoPlayer]),
+        new(Screen.Menu, ObjectNames.ComputerButton, SceneIndex.Match, [AnalyticsEvents.MenuAiPlay]),
+        new(Screen.Menu, ObjectNames.TwoPlayerButton, SceneIndex.PlayerNames, [AnalyticsEvents.MenuTwoPlayerPlay]),
         new(Screen.Names, ObjectNames.PlayButton, SceneIndex.Match, []),
-        new(Screen.Names, ObjectNames.NamesHomeButton, SceneIndex.MainMenu, [AnalyticsEvents.HomeYes]),
+        new(Screen.Names, ObjectNames.NamesHomeButton, SceneIndex.MainMenu, [AnalyticsEvents.HomeYesFromNameSelection]),
         new(Screen.ComputerMatch, ObjectNames.RestartButton, SceneIndex.Match, [AnalyticsEvents.RefreshPrompt]),
         new(Screen.RestartDialog, ObjectNames.RestartYes, SceneIndex.Match, [AnalyticsEvents.RefreshYes], Reloads: true),
         new(Screen.RestartDialog, ObjectNames.RestartCancel, SceneIndex.Match, [AnalyticsEvents.RefreshCancel]),
-        new(Screen.RestartDialog, ObjectNames.RestartHome, SceneIndex.MainMenu, [AnalyticsEvents.HomeYes]),
+        new(Screen.RestartDialog, ObjectNames.RestartHome, SceneIndex.MainMenu, [AnalyticsEvents.HomeYesFromNameSelection]),
         // No names were ever entered in this run: a name never set is not empty, so the names event goes out with none.
         new(Screen.ComputerResult, ObjectNames.ResultNext, SceneIndex.Match,
-            [AnalyticsEvents.NamesEvent(null, null), AnalyticsEvents.GameoverNextLevel], Reloads: true),
-        new(Screen.ComputerResult, ObjectNames.ResultHome, SceneIndex.MainMenu, [AnalyticsEvents.HomeYes, AnalyticsEvents.GameoverHome]),
+            [AnalyticsEvents.NamesEntered(null, null), AnalyticsEvents.GameoverNextLevel], Reloads: true),
+        new(Screen.ComputerResult, ObjectNames.ResultHome, SceneIndex.MainMenu, [AnalyticsEvents.HomeYesFromNameSelection, AnalyticsEvents.GameoverHome]),
     };
 
     [Theory]

@@ -23,10 +23,10 @@ public sealed class PlayerNamesTests : IDisposable
     public static TheoryData<Names> Table => new()
     {
         new("both left empty", "", "", null, "P1 : 0", "P2 : 0", "Player1 wins", "Player2 wins"),
-        new("only the second", "", "Bob", AnalyticsEvents.NamesEvent("", "Bob"), "P1 : 0", "Bob : 0", "Player1 wins", "Bob"),
-        new("only the first", "Ann", "", AnalyticsEvents.NamesEvent("Ann", ""), "Ann : 0", "P2 : 0", "Ann", "Player2 wins"),
-        new("letters beyond ASCII", "Zoë", "Иван", AnalyticsEvents.NamesEvent("Zoë", "Иван"), "Zoë : 0", "Иван : 0", "Zoë", "Иван"),
-        new("typed past the limit", "Bartholomew Smith", "Łukasz", AnalyticsEvents.NamesEvent("Bartholomew ", "Łukasz"),
+        new("only the second", "", "Bob", AnalyticsEvents.NamesEntered("", "Bob"), "P1 : 0", "Bob : 0", "Player1 wins", "Bob"),
+        new("only the first", "Ann", "", AnalyticsEvents.NamesEntered("Ann", ""), "Ann : 0", "P2 : 0", "Ann", "Player2 wins"),
+        new("letters beyond ASCII", "Zoë", "Иван", AnalyticsEvents.NamesEntered("Zoë", "Иван"), "Zoë : 0", "Иван : 0", "Zoë", "Иван"),
+        new("typed past the limit", "Bartholomew Smith", "Łukasz", AnalyticsEvents.NamesEntered("Bartholomew ", "Łukasz"),
             "Bartholomew  : 0", "Łukasz : 0", "Bartholomew ", "Łukasz"),
     };
 
@@ -75,7 +75,7 @@ public sealed class PlayerNamesTests : IDisposable
         game.PressEnter();
 
         Assert.Equal(SceneIndex.Match, game.Scene);
-        Assert.Equal([AnalyticsEvents.NamesEvent("Ann", "Bob")], game.Events);
+        Assert.Equal([AnalyticsEvents.NamesEntered("Ann", "Bob")], game.Events);
         Assert.Contains(game.Host.Audio.Played, p => p.ObjectName == ObjectNames.PlayButton);
     }
 

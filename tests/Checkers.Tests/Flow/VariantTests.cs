@@ -36,7 +36,7 @@ public sealed class VariantTests : IDisposable
         Assert.Contains(flyingKings ? "flying" : "short", game.Text(ObjectNames.VariantButton(number) + " Rules"), StringComparison.Ordinal);
 
         game.Tap(ObjectNames.ComputerButton);
-        Assert.Equal([name + AnalyticsEvents.VariantSelectedSuffix, AnalyticsEvents.MenuAi], game.Events);
+        Assert.Equal([name + AnalyticsEvents.VariantSelectedSuffix, AnalyticsEvents.MenuAiPlay], game.Events);
         Assert.Equal(GameAssets.Instance.Screens.SmallFlags()[number], Picture(game));
         Assert.Contains(game.Host.Audio.Played, p => p.ObjectName == ObjectNames.VariantButton(number) && p.Clip == "click");
     }
@@ -48,7 +48,7 @@ public sealed class VariantTests : IDisposable
         Assert.Equal([0], Chosen(game));
         Assert.False(AppController.canPawnKillBack || AppController.canKingMoveFreely);
         game.Tap(ObjectNames.TwoPlayerButton);
-        Assert.Equal([AnalyticsEvents.MenuTwoPlayer], game.Events);
+        Assert.Equal([AnalyticsEvents.MenuTwoPlayerPlay], game.Events);
         game.Tap(ObjectNames.PlayButton);
         Assert.Equal(GameAssets.Instance.Screens.SmallFlags()[0], Picture(game));
     }
@@ -68,8 +68,8 @@ public sealed class VariantTests : IDisposable
         game.Tap(ObjectNames.RestartButton);
         game.Tap(ObjectNames.RestartHome);
         Assert.Equal([4], Chosen(game));
-        Assert.Equal(GameAssets.Instance.Screens.ChosenFlag(VariantFlag.Czechia), Flag(game, 4));
-        Assert.Equal(GameAssets.Instance.Screens.Flag(VariantFlag.UnitedKingdom), Flag(game, 0));
+        Assert.Equal(GameAssets.Instance.Screens.ChosenFlag(FlagCountry.Czechia), Flag(game, 4));
+        Assert.Equal(GameAssets.Instance.Screens.Flag(FlagCountry.UnitedKingdom), Flag(game, 0));
     }
 
     [Fact]

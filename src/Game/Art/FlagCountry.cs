@@ -1,8 +1,7 @@
 namespace Checkers.Art;
 
 /// <summary>The flags of the rule variants, numbered as the variants are (the number picks the match picture).</summary>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "A national flag, not a set of bit flags.")]
-public enum VariantFlag
+public enum FlagCountry
 {
     /// <summary>Variant 0, English draughts, the default: the United Kingdom.</summary>
     UnitedKingdom,

@@ -1,0 +1,25 @@
+using Checkers.Platform;
+
+namespace Checkers.Ads;
+
+/// <summary>The presenter's log lines. Texts from the catalogue are escaped before they reach a line.</summary>
+public static class PresenterLogLines
+{
+    /// <summary>Written when the interstitial is closed (spelt so on purpose), unless diagnostic lines are put off.</summary>
+    public const string InterstitialCanceled = "Interstial is canceled";
+
+    /// <summary>Followed by the width of a banner picture that arrived, unless diagnostic lines are put off.</summary>
+    public const string BannerWidthPrefix = "Banner : ";
+
+    /// <summary>A banner picture did not arrive or did not decode.</summary>
+    public static string BannerPictureFailed(string error, string url) =>
+        "Banner picture failed: " + LogText.Escape(error) + "   " + LogText.Escape(url);
+
+    /// <summary>An advertised game's identifier is not a package identifier, so no store link is made for it.</summary>
+    public static string StoreLinkRefused(string? package) =>
+        "No store link for \"" + LogText.Escape(package) + "\": not a package identifier";
+
+    /// <summary>An interstitial colour text is not RRGGBB or RRGGBBAA; the panel gets the default colour.</summary>
+    public static string ColorNotUnderstood(string? text) =>
+        "Interstitial colour \"" + LogText.Escape(text) + "\" not understood; using the default";
+}

@@ -1,0 +1,30 @@
+using Checkers.Platform;
+using Checkers.Screens;
+
+namespace Checkers.Ads;
+
+/// <summary>
+/// Offers the rate-us dialog on the main menu: on the first visit after the player has won a match in this run
+/// (against the computer, a win of the player; in two-player mode, any finished match), once per run. The
+/// presenter decides whether it is due (not on the first launch on a device, never once the player has rated).
+/// </summary>
+public sealed class RateUsTrigger : Component
+{
+    /// <summary>Set once the dialog has been offered in this run.</summary>
+    public static bool offeredThisRun;
+
+    protected override void Start()
+    {
+        if (offeredThisRun || !PlayerHasWon() || CP_AdsManager.cp is not { } presenter) return;
+        offeredThisRun = true;
+        presenter.ShowRateUsDB();
+    }
+
+    private static bool PlayerHasWon() =>
+        Board.AppController.isPlayingWithAi
+            ? mangeAiAnd2Player.Player1WinningCounter > 0
+            : mangeAiAnd2Player.Player1WinningCounter + mangeAiAnd2Player.PlayerTwoWinnerCounter > 0;
+
+    /// <summary>Not offered yet, as at launch.</summary>
+    public static void ResetToLaunchValues() => offeredThisRun = false;
+}
