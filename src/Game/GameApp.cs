@@ -19,7 +19,7 @@ public static class GameApp
         engine.Log.Info($"Art and sound generated in {started.ElapsedMilliseconds} ms");
         // The splash needs only its own two pictures; the menu's and the music are ready before it ends.
         _ = assets.PrepareInBackground();
-        GameScenes.Register(engine, assets);
+        GameScenes.Register(engine, assets, options);
 
         if (!options.StartsInMatch)
         {

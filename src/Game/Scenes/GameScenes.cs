@@ -8,12 +8,12 @@ namespace Checkers.Scenes;
 public static class GameScenes
 {
     /// <summary>Registers the scenes on <paramref name="engine"/> and points the class-wide helpers at it.</summary>
-    public static void Register(Engine engine, GameAssets assets)
+    public static void Register(Engine engine, GameAssets assets, GameOptions options)
     {
         UtilityAds_Cp.ActiveEngine = engine;
         AspectRatio.Log = engine.Log;
         var scenes = engine.Scenes;
-        scenes.Register(SceneIndex.Splash, SceneIndex.SplashName, e => SplashScene.Build(e, assets));
+        scenes.Register(SceneIndex.Splash, SceneIndex.SplashName, e => SplashScene.Build(e, assets, options.CatalogueUrl));
         scenes.Register(SceneIndex.MainMenu, SceneIndex.MainMenuName, e => MainMenuScene.Build(e, assets));
         scenes.Register(SceneIndex.Match, SceneIndex.MatchName, e => MatchScene.Build(e, assets));
         scenes.Register(SceneIndex.PlayerNames, SceneIndex.PlayerNamesName, e => PlayerNamesScene.Build(e, assets));

@@ -57,6 +57,7 @@ public static class MainMenuScene
             p.consentNext = controls;
         });
         setup.AddComponent<MainMenuAdTrigger>();
+        setup.AddComponent<RateUsTrigger>();
     }
 
     private static void BuildMusicSwitch(Engine engine, SceneObject canvas, GameAssets assets)

@@ -6,14 +6,16 @@ namespace Checkers.Scenes;
 
 /// <summary>
 /// Scene 0: the title over the board on a lamplit table for five seconds (the timed <see cref="Splash"/>), then the
-/// main menu. The first object of the game's first scene is the ad network's, kept across every later load.
+/// main menu. The game's first scene also makes what lives for the whole run, kept across every later load: first
+/// the ad network's object, then the cross-promotion presenter and its feed loader.
 /// </summary>
 public static class SplashScene
 {
-    public static void Build(Engine engine, GameAssets assets)
+    public static void Build(Engine engine, GameAssets assets, string? catalogueUrl)
     {
         BuildAdNetwork(engine);
         var screens = assets.Screens;
+        PromoObjects.Build(engine, screens, catalogueUrl);
         SceneKit.Camera(engine);
         SceneKit.Backdrop(engine, screens.SplashBackdrop);
         var canvas = SceneKit.Canvas(engine, "SplashCanvas");

@@ -193,7 +193,13 @@ internal sealed class PromoHost : IDisposable
     /// <summary>Log lines after the launch's first lines (scene load, art timing, the category).</summary>
     public string[] FeedLog() =>
         Log.Where(l => !l.StartsWith("Scene ", StringComparison.Ordinal) && !l.StartsWith("Art and sound", StringComparison.Ordinal)
-            && !l.StartsWith("Analytics:", StringComparison.Ordinal) && l != PromoObjects.Category.ToString()).ToArray();
+            && !l.StartsWith("Analytics:", StringComparison.Ordinal) && l != PromoObjects.Category.ToString()
+            && !IsScreenSetup(l)).ToArray();
+
+    // The match scene's screen setup logs the view's aspect (a bare number) and what it asked of the screen.
+    private static bool IsScreenSetup(string line) =>
+        line.StartsWith(Screens.ScreenLog.Prefix, StringComparison.Ordinal)
+        || float.TryParse(line, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _);
 
     /// <summary>Delivers the ad network's due events, then runs a frame.</summary>
     public void PumpNetwork()
