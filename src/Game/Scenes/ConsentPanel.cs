@@ -30,21 +30,21 @@ public static class ConsentPanel
         panel.AddComponent<ModalPanel>();
         panel.AddComponent<setDialogeBool>();
 
-        SceneKit.Image(engine, "ConsentSheet", panel, screens.ConsentPanel, 540f, 960f, 940f, 1400f);
+        SceneKit.Image(engine, "ConsentSheet", panel, screens.ConsentPanel, 540f, 1020f, 940f, 1400f);
         var ink = ScreenArt.TextOnParchment;
-        SceneKit.Text(engine, "ConsentTitle", panel, Title, 64f, ink, 540f, 400f, 800f, 90f);
-        SceneKit.Text(engine, "ConsentNotice", panel, Notice, 42f, ink, 540f, 650f, 760f, 340f, wrap: true);
+        SceneKit.Text(engine, "ConsentTitle", panel, Title, 64f, ink, 540f, 460f, 800f, 90f);
+        SceneKit.Text(engine, "ConsentNotice", panel, Notice, 42f, ink, 540f, 710f, 760f, 340f, wrap: true);
 
-        var link = SceneKit.Button(engine, ObjectNames.ConsentPrivacyLink, panel, null, null, null, 540f, 1000f, 700f, 90f,
+        var link = SceneKit.Button(engine, ObjectNames.ConsentPrivacyLink, panel, null, null, null, 540f, 990f, 700f, 90f,
             nameof(privacyScript.OpenPrivacyPilcyLink), click: click);
         link.GameObject.AddComponent<privacyScript>(p => p.privacyPolicyUrl = PrivacyPage.Url);
         var linkText = SceneKit.Label(engine, link.GameObject, PrivacyLinkLabel, 44f, new Rgba(40, 92, 150), dy: 0f);
         link.TargetGraphic = linkText;
-        SceneKit.Image(engine, "ConsentLinkRule", panel, null, 540f, 1028f, 440f, 3f).Color = new Rgba(40, 92, 150);
+        SceneKit.Image(engine, "ConsentLinkRule", panel, null, 540f, 1018f, 440f, 3f).Color = new Rgba(40, 92, 150);
 
         var accept = SceneKit.Button(engine, ObjectNames.ConsentAccept, panel,
             screens.WideButton(ButtonLook.Normal), screens.WideButton(ButtonLook.Pressed), screens.WideButton(ButtonLook.Disabled),
-            540f, 1430f, 720f, 184f, nameof(ConsentAccept.AcceptConsent), click: click);
+            540f, 1490f, 720f, 184f, nameof(ConsentAccept.AcceptConsent), click: click);
         SceneKit.Label(engine, accept.GameObject, AcceptLabel, 60f, ScreenArt.TextOnWood);
         accept.Interactable = false;
         accept.GameObject.AddComponent<ConsentAccept>(a =>
@@ -53,7 +53,7 @@ public static class ConsentPanel
             a.consentNext = next;
         });
 
-        var tick = SceneKit.Button(engine, ObjectNames.ConsentTickBox, panel, screens.TickBox, null, null, 200f, 1210f, 104f, 104f,
+        var tick = SceneKit.Button(engine, ObjectNames.ConsentTickBox, panel, screens.TickBox, null, null, 200f, 1220f, 104f, 104f,
             nameof(toggleOnOff.ToggleClicked), click: click);
         var mark = engine.CreateObject(ObjectNames.ConsentTickMark, tick.GameObject, active: false).AddComponent<UiImage>();
         mark.Sprite = screens.TickMark;
@@ -65,7 +65,7 @@ public static class ConsentPanel
             t.accepted = accept;
         });
         // The words beside the box tick it too.
-        var words = SceneKit.Button(engine, "ConsentTickWords", panel, null, null, null, 590f, 1210f, 620f, 130f,
+        var words = SceneKit.Button(engine, "ConsentTickWords", panel, null, null, null, 590f, 1220f, 620f, 130f,
             nameof(toggleOnOff.ToggleClicked), target: tick.GameObject);
         var wordsText = SceneKit.Label(engine, words.GameObject, TickLabel, 40f, ink, dy: 0f);
         wordsText.Alignment = TextAlign.Left;
