@@ -195,7 +195,7 @@ public static class MatchScene
         var back = SceneKit.Canvas(engine, ResultBackName, ResultCanvasOrder - 1, screen).GameObject;
         SceneKit.Veil(back);
         SceneKit.Image(engine, "ResultPanel", back, screens.ResultPanel, 540f, 960f, 900f, 1100f);
-        var rays = SceneKit.Image(engine, "Rays", back, screens.WinRays, 540f, 690f, 720f, 720f);
+        var rays = SceneKit.Image(engine, "Rays", back, screens.WinRays, 540f, 715f, 600f, 600f);
         var banner = SceneKit.Image(engine, "ResultBanner", back, screens.WinBanner, 540f, 1010f, 1000f, 250f);
         var cong = engine.CreateObject("Cong", screen);
         // The result picture is a sprite renderer's, as the result screen swaps it; the UI draws it above the veil.
@@ -204,7 +204,7 @@ public static class MatchScene
             r.Sprite = assets.Art.WinPicture;
             r.Enabled = false;
         });
-        SceneKit.Place(cong.AddComponent<UiImage>(), 540f, 690f, 420f, 420f).PreserveAspect = true;
+        SceneKit.Place(cong.AddComponent<UiImage>(), 540f, 715f, 400f, 400f).PreserveAspect = true;
         cong.AddComponent<SpriteOnUi>();
         screen.AddComponent<ResultLook>(l =>
         {
