@@ -1,25 +1,51 @@
+using System.Diagnostics;
 using Checkers.Board;
 using Checkers.Platform;
 using Checkers.Scenes;
 
 namespace Checkers;
 
-/// <summary>Wires the game into an engine: assets, scenes, analytics file, and the first scene.</summary>
-public static class GameApp
+/// <summary>
+/// The game as the bootstrap starts it: its art and sound are painted while the host opens its window, then
+/// its scenes are registered and the first one loaded, on the main thread. The game executable, the tests and
+/// the benchmarks all start it this way, through a host.
+/// </summary>
+public sealed class GameApp(GameOptions options) : IGame
 {
-    /// <summary>Registers the scenes on <paramref name="engine"/> and loads the first one.</summary>
-    public static void Configure(Engine engine, GameOptions options, GamePaths? paths)
+    private long _preparedMilliseconds;
+
+    /// <summary>The scene the game opens with.</summary>
+    public int FirstScene { get; init; } = SceneIndex.Match;
+
+    /// <summary>
+    /// The bootstrap's options for the game's files under <paramref name="paths"/> (the log and the analytics
+    /// file); with none, nothing is written to disk, as tests and benchmarks want.
+    /// </summary>
+    public static BootstrapOptions StartupOptions(GamePaths? paths) =>
+        paths is null ? new BootstrapOptions() : new BootstrapOptions { LogFile = paths.LogFile, AnalyticsFile = paths.AnalyticsFile };
+
+    /// <inheritdoc/>
+    public void Prepare()
     {
-        if (paths is not null) engine.Analytics.AddSink(new JsonLinesAnalyticsSink(paths.AnalyticsFile));
-        var started = System.Diagnostics.Stopwatch.StartNew();
+        var started = Stopwatch.StartNew();
+        _ = GameAssets.Instance;
+        _preparedMilliseconds = started.ElapsedMilliseconds;
+    }
+
+    /// <inheritdoc/>
+    public void Start(Engine engine)
+    {
+        // The match state lives in static members; a game started in a process that already ran one (a test
+        // run) starts from the values a new process has.
+        ProcessState.ResetToLaunchValues();
+        engine.Log.Info($"Art and sound generated in {_preparedMilliseconds} ms");
         var assets = GameAssets.Instance;
-        engine.Log.Info($"Art and sound generated in {started.ElapsedMilliseconds} ms");
         engine.Scenes.Register(SceneIndex.Match, SceneIndex.MatchName, e => MatchScene.Build(e, assets));
 
         // Until the menu chooses them, the mode and the rules come from the command line.
         AppController.isPlayingWithAi = options.PlayAgainstComputer;
         AppController.canPawnKillBack = options.MenCaptureBack;
         AppController.canKingMoveFreely = options.FlyingKings;
-        engine.Scenes.LoadImmediately(SceneIndex.Match);
+        engine.Scenes.LoadImmediately(FirstScene);
     }
 }

@@ -1,4 +1,4 @@
-using Checkers.Platform;
+using Checkers.Platform.Window;
 
 namespace Checkers;
 
@@ -23,35 +23,13 @@ internal static class Program
             return 0;
         }
 
-        var paths = GamePaths.Resolve(options.DataDir);
-        var log = new GameLog().AddSink(new TextLogSink(Console.Error));
-        StreamWriter? logFile = null;
-        try
+        var window = new WindowOptions
         {
-            Directory.CreateDirectory(paths.StateDir);
-            Directory.CreateDirectory(paths.ConfigDir);
-            logFile = new StreamWriter(paths.LogFile, append: true);
-            log.AddSink(new TextLogSink(logFile));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warn($"Cannot write files under {paths.StateDir}: {e.Message}; logging to standard error only");
-        }
-
-        try
-        {
-            var window = new WindowOptions
-            {
-                Title = "Checkers",
-                Width = options.WindowSize?.Width,
-                Height = options.WindowSize?.Height,
-                QuitAfterSeconds = options.QuitAfterSeconds,
-            };
-            return WindowHost.Run(window, log, engine => GameApp.Configure(engine, options, paths));
-        }
-        finally
-        {
-            logFile?.Dispose();
-        }
+            Title = "Checkers",
+            Width = options.WindowSize?.Width,
+            Height = options.WindowSize?.Height,
+            QuitAfterSeconds = options.QuitAfterSeconds,
+        };
+        return WindowHost.Run(window, new GameApp(options), GameApp.StartupOptions(GamePaths.Resolve(options.DataDir)));
     }
 }

@@ -1,13 +1,14 @@
 namespace Checkers.Platform;
 
-/// <summary>The services a host hands to the engine.</summary>
+/// <summary>The services the engine and the game use, built once by the <see cref="Bootstrap"/>.</summary>
 public sealed class EngineServices
 {
-    /// <summary>Creates the set; analytics report through <paramref name="log"/> too.</summary>
-    public EngineServices(GameLog log, IRandomSource random, IAudioDevice audio)
+    /// <summary>Creates the set; analytics report through <paramref name="log"/> too, timed by <paramref name="clock"/>.</summary>
+    public EngineServices(GameLog log, IRandomSource random, IAudioDevice audio, TimeProvider? clock = null)
     {
         Log = log;
-        Analytics = new Analytics(log);
+        Clock = clock ?? TimeProvider.System;
+        Analytics = new Analytics(log, Clock);
         Random = random;
         Audio = audio;
     }
@@ -23,4 +24,7 @@ public sealed class EngineServices
 
     /// <summary>Audio output.</summary>
     public IAudioDevice Audio { get; }
+
+    /// <summary>The wall clock.</summary>
+    public TimeProvider Clock { get; }
 }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Checkers.Platform;
+namespace Checkers.Platform.Window;
 
 /// <summary>Finds a TrueType font file for UI text: fontconfig's choice for sans-serif, else DejaVu Sans.</summary>
 internal static class FontLocator
