@@ -8,57 +8,79 @@ namespace Checkers.Platform.Window;
 /// the X server with libX11 (which raylib's GLFW loads anyway) and asks for the GLX extension. It also reads
 /// the size of the X screen, so that a window is never created larger than the screen (raylib can tell the
 /// monitor's size only once a window exists, and a huge window costs gigabytes under software GL).
+/// The connection stays open until the probe is disposed, which the host does once its window is open: an X
+/// server (Xvfb, at least) now and then drops a connection made right after the same process closed one, and
+/// GLFW's connection would be that one.
 /// </summary>
-internal static class DisplayProbe
+internal sealed class DisplayProbe : IDisposable
 {
-    /// <summary>
-    /// Null when a window can be opened, else what is wrong. <paramref name="screen"/> is the X screen's size in
-    /// pixels, or 0x0 when unknown (not Linux, or no display).
-    /// </summary>
-    public static string? Problem(out (int Width, int Height) screen)
+    private IntPtr _x11;
+    private IntPtr _connection;
+
+    private DisplayProbe()
     {
-        screen = (0, 0);
-        if (!OperatingSystem.IsLinux()) return null;
+    }
+
+    /// <summary>Null when a window can be opened, else what is wrong.</summary>
+    public string? Problem { get; private set; }
+
+    /// <summary>The X screen's size in pixels, or 0x0 when unknown (not Linux, or no display).</summary>
+    public (int Width, int Height) Screen { get; private set; }
+
+    /// <summary>Probes the display named by DISPLAY.</summary>
+    public static DisplayProbe Run()
+    {
+        var probe = new DisplayProbe();
+        if (!OperatingSystem.IsLinux()) return probe;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return "no display (DISPLAY is not set; on a server run the game inside Xvfb)";
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return "libX11.so.6 is not installed";
-        try
+        if (string.IsNullOrEmpty(display))
         {
-            return Probe(x11, display, out screen);
+            probe.Problem = "no display (DISPLAY is not set; on a server run the game inside Xvfb)";
+            return probe;
         }
-        finally
+        if (!NativeLibrary.TryLoad("libX11.so.6", out probe._x11))
         {
-            NativeLibrary.Free(x11);
+            probe.Problem = "libX11.so.6 is not installed";
+            return probe;
+        }
+        probe.Problem = probe.Connect(display);
+        return probe;
+    }
+
+    /// <summary>Closes the probe's connection to the X server.</summary>
+    public unsafe void Dispose()
+    {
+        if (_connection != IntPtr.Zero)
+        {
+            var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(_x11, "XCloseDisplay");
+            close(_connection);
+            _connection = IntPtr.Zero;
+        }
+        if (_x11 != IntPtr.Zero)
+        {
+            NativeLibrary.Free(_x11);
+            _x11 = IntPtr.Zero;
         }
     }
 
-    private static unsafe string? Probe(IntPtr x11, string display, out (int Width, int Height) screen)
+    private unsafe string? Connect(string display)
     {
-        screen = (0, 0);
-        var open = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-        var query = (delegate* unmanaged<IntPtr, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
-        var defaultScreen = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XDefaultScreen");
-        var displayWidth = (delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(x11, "XDisplayWidth");
-        var displayHeight = (delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(x11, "XDisplayHeight");
-        var connection = open(null);
-        if (connection == IntPtr.Zero) return $"cannot connect to the X display {display}";
-        try
+        var open = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(_x11, "XOpenDisplay");
+        var query = (delegate* unmanaged<IntPtr, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(_x11, "XQueryExtension");
+        var defaultScreen = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(_x11, "XDefaultScreen");
+        var displayWidth = (delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(_x11, "XDisplayWidth");
+        var displayHeight = (delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(_x11, "XDisplayHeight");
+        _connection = open(null);
+        if (_connection == IntPtr.Zero) return $"cannot connect to the X display {display}";
+        int opcode, firstEvent, firstError;
+        var name = "GLX\0"u8;
+        fixed (byte* glx = name)
         {
-            int opcode, firstEvent, firstError;
-            var name = "GLX\0"u8;
-            fixed (byte* glx = name)
-            {
-                if (query(connection, glx, &opcode, &firstEvent, &firstError) == 0)
-                    return $"the X display {display} has no OpenGL (GLX extension missing)";
-            }
-            var number = defaultScreen(connection);
-            screen = (displayWidth(connection, number), displayHeight(connection, number));
-            return null;
+            if (query(_connection, glx, &opcode, &firstEvent, &firstError) == 0)
+                return $"the X display {display} has no OpenGL (GLX extension missing)";
         }
-        finally
-        {
-            close(connection);
-        }
+        var number = defaultScreen(_connection);
+        Screen = (displayWidth(_connection, number), displayHeight(_connection, number));
+        return null;
     }
 }

@@ -23,16 +23,15 @@ public static class WindowHost
         var runClock = Stopwatch.StartNew();
         using var bootstrap = new Bootstrap(game, startup with { LogSinks = [new TextLogSink(Console.Error), .. startup.LogSinks] });
         var log = bootstrap.Log;
-        if (DisplayProbe.Problem(out var screen) is { } problem)
+        using var probe = DisplayProbe.Run();
+        if (probe.Problem is { } problem)
         {
             log.Error($"Cannot open a window: {problem}");
             return 1;
         }
         // raylib's own lines go to standard output; only its warnings and errors are worth a reader's time.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Finding the font starts a process (fc-match). It overlaps with opening the audio device but is over
-        // before the window opens: started while GLFW was connecting to the X server, it made that connection
-        // fail now and then ("X11: Failed to open display"), and raylib then crashed.
+        // Finding the font runs a process; it overlaps with everything below.
         var fontPath = Task.Run(() => FontLocator.Find(log));
         IAudioDevice? audio = null;
         DrawListRenderer? renderer = null;
@@ -40,13 +39,13 @@ public static class WindowHost
         try
         {
             audio = RaylibAudioDevice.Open(log);
-            var font = fontPath.GetAwaiter().GetResult();
-            windowOpen = OpenWindow(options, screen, log);
+            windowOpen = OpenWindow(options, probe.Screen, log);
+            probe.Dispose();
             if (!windowOpen) return 1;
             var view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (view.IsEmpty) view = Letterbox.For(WindowSizing.MinWidth, WindowSizing.MinHeight);
             var engine = bootstrap.Start(audio, view.Width, view.Height);
-            renderer = new DrawListRenderer(font, log);
+            renderer = new DrawListRenderer(fontPath.Result, log);
             new FrameLoop(engine, renderer, log, options.QuitAfterSeconds, startTicks, runClock).Run();
             return 0;
         }

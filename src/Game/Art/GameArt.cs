@@ -40,11 +40,13 @@ public sealed class GameArt
     /// <summary>Paints every picture.</summary>
     public static GameArt Create()
     {
+        // The board takes as long as all the other pictures together, so it is painted beside them.
+        var board = Task.Run(BoardPainter.Paint);
         var blueKing = PiecePainter.King(PiecePalette.Blue);
         var yellowKing = PiecePainter.King(PiecePalette.Yellow);
         return new GameArt
         {
-            Board = BoardPainter.Paint(),
+            Board = board.GetAwaiter().GetResult(),
             Table = TablePainter.Paint(),
             BlueMan = PiecePainter.Man(PiecePalette.Blue).ToSprite("blue man", PixelsPerUnit, PiecePalette.Blue.Body),
             YellowMan = PiecePainter.Man(PiecePalette.Yellow).ToSprite("yellow man", PixelsPerUnit, PiecePalette.Yellow.Body),
