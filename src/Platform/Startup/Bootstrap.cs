@@ -26,11 +26,9 @@ public sealed class Bootstrap : IDisposable
         _logFile = OpenLogFile(options.LogFile, Log);
         Random = options.Random ?? new SystemRandomSource();
         Clock = options.Clock ?? TimeProvider.System;
-        // A thread of its own rather than a pool thread: it starts at once however busy the pool is, and
-        // waiting for it never runs it inline on the main thread, where it would no longer overlap anything.
-        _prepared = game is null
-            ? Task.CompletedTask
-            : Task.Factory.StartNew(game.Prepare, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        // On the pool: a start whose game has nothing left to paint (every test after the first) costs next to
+        // nothing, and one that waits before a worker took it up simply runs it on the waiting thread.
+        _prepared = game is null ? Task.CompletedTask : Task.Run(game.Prepare);
     }
 
     /// <summary>The log, ready before the engine is (a host reports a missing display through it).</summary>

@@ -8,7 +8,8 @@ public interface IGame
 {
     /// <summary>
     /// Pure work done once before the start: painting art, synthesising sound. Runs on a worker thread while
-    /// the host opens its window, so it must not touch an engine, the log or any process-wide game state.
+    /// the host opens its window (or on the main thread, if no worker took it up before the start needs it), so
+    /// it must not touch an engine, the log or any process-wide game state.
     /// </summary>
     void Prepare();
 

@@ -6,10 +6,9 @@ public sealed class BootstrapTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    /// <summary>A game that notes the thread of each step and builds one probed object.</summary>
+    /// <summary>A game that notes whether it was prepared, and on which thread it started; it builds one probed object.</summary>
     private sealed class ThreadNotingGame : IGame
     {
-        public int PrepareThread { get; private set; }
         public int StartThread { get; private set; }
         public bool PreparedBeforeStart { get; private set; }
         private volatile bool _prepared;
@@ -18,7 +17,6 @@ public sealed class BootstrapTests : IDisposable
         {
             // Slow enough that a start not waiting for it would overtake it.
             Thread.Sleep(50);
-            PrepareThread = Environment.CurrentManagedThreadId;
             _prepared = true;
         }
 
@@ -61,7 +59,7 @@ public sealed class BootstrapTests : IDisposable
     }
 
     [Fact]
-    public void PreparationRunsOnAWorkerAndEverythingElseOnTheStartingThread()
+    public void PreparationIsOverBeforeTheStartAndEveryLifecycleCallRunsOnTheStartingThread()
     {
         ThreadProbe.Calls.Clear();
         var game = new ThreadNotingGame();
@@ -71,7 +69,6 @@ public sealed class BootstrapTests : IDisposable
         host.Step();
 
         Assert.True(game.PreparedBeforeStart);
-        Assert.NotEqual(main, game.PrepareThread);
         Assert.Equal(main, game.StartThread);
         Assert.Equal([("Awake", main), ("OnEnable", main), ("Start", main)], ThreadProbe.Calls);
         Assert.Same(host.Engine.MainThread, SynchronizationContext.Current);
