@@ -14,9 +14,8 @@ internal sealed class HeadlessMatch
 
     public HeadlessMatch(bool computer, int seed)
     {
-        ProcessState.ResetToLaunchValues();
-        Host = new HeadlessHost(seed: seed);
-        GameApp.Configure(Host.Engine, new GameOptions { PlayAgainstComputer = computer }, paths: null);
+        var game = new GameApp(new GameOptions { PlayAgainstComputer = computer }) { FirstScene = SceneIndex.Match };
+        Host = new HeadlessHost(game, GameApp.StartupOptions(paths: null) with { Random = new SystemRandomSource(seed) });
         Host.Step();
         _random = new Random(seed);
         _pieces = Host.Engine.Objects.Select(o => o.GetComponent<Pawn>()).OfType<Pawn>().ToList();

@@ -1,42 +1,67 @@
+using System.Diagnostics;
 using Checkers.Board;
 using Checkers.Platform;
 using Checkers.Scenes;
 
 namespace Checkers;
 
-/// <summary>Wires the game into an engine: assets, the data dir's files, the scenes, and the first scene.</summary>
-public static class GameApp
+/// <summary>
+/// The game as the bootstrap starts it: its art and sound are painted while the host opens its window, then
+/// its scenes are registered and the first one loaded, on the main thread. The game executable, the tests and
+/// the benchmarks all start it this way, through a host.
+/// </summary>
+public sealed class GameApp(GameOptions options) : IGame
 {
+    private long _preparedMilliseconds;
+
+    /// <summary>The scene the game opens with; null for the splash, or the match when the options ask to start in one.</summary>
+    public int? FirstScene { get; init; }
+
     /// <summary>
-    /// Keeps the settings and analytics under <paramref name="paths"/> (none: in memory), registers the scenes on
-    /// <paramref name="engine"/> and loads the splash, or the match when <paramref name="options"/> ask to start in one.
+    /// The bootstrap's options for the game's files under <paramref name="paths"/> (the log, the analytics file, the
+    /// settings) and its services as <paramref name="game"/> sets them; with no paths nothing is written to disk,
+    /// as tests and benchmarks want.
     /// </summary>
-    public static void Configure(Engine engine, GameOptions options, GamePaths? paths)
+    public static BootstrapOptions StartupOptions(GamePaths? paths, GameOptions? game = null)
     {
-        if (paths is not null) UseDataDir(engine, paths);
-        var started = System.Diagnostics.Stopwatch.StartNew();
+        var startup = new BootstrapOptions
+        {
+            BundledPagesDir = PrivacyPage.PagesDir,
+            AppIdentity = game?.AppIdentity,
+            AdNetworkOptions = game?.AdNetwork,
+        };
+        return paths is null
+            ? startup
+            : startup with { LogFile = paths.LogFile, AnalyticsFile = paths.AnalyticsFile, ConfigDir = paths.ConfigDir };
+    }
+
+    /// <inheritdoc/>
+    public void Prepare()
+    {
+        var started = Stopwatch.StartNew();
+        _ = GameAssets.Instance;
+        _preparedMilliseconds = started.ElapsedMilliseconds;
+    }
+
+    /// <inheritdoc/>
+    public void Start(Engine engine)
+    {
+        // The match state lives in static members; a game started in a process that already ran one (a test
+        // run) starts from the values a new process has.
+        ProcessState.ResetToLaunchValues();
+        engine.Log.Info($"Art and sound generated in {_preparedMilliseconds} ms");
         var assets = GameAssets.Instance;
-        engine.Log.Info($"Art and sound generated in {started.ElapsedMilliseconds} ms");
         // The splash needs only its own two pictures; the menu's and the music are ready before it ends.
         _ = assets.PrepareInBackground();
         GameScenes.Register(engine, assets, options);
 
-        if (!options.StartsInMatch)
+        var first = FirstScene ?? (options.StartsInMatch ? SceneIndex.Match : SceneIndex.Splash);
+        if (first == SceneIndex.Match)
         {
-            engine.Scenes.LoadImmediately(SceneIndex.Splash);
-            return;
+            AppController.isPlayingWithAi = options.PlayAgainstComputer ?? false;
+            AppController.canPawnKillBack = options.MenCaptureBack;
+            AppController.canKingMoveFreely = options.FlyingKings;
         }
-        AppController.isPlayingWithAi = options.PlayAgainstComputer ?? false;
-        AppController.canPawnKillBack = options.MenCaptureBack;
-        AppController.canKingMoveFreely = options.FlyingKings;
-        engine.Scenes.LoadImmediately(SceneIndex.Match);
-    }
-
-    private static void UseDataDir(Engine engine, GamePaths paths)
-    {
-        var services = engine.Services;
-        engine.Analytics.AddSink(new JsonLinesAnalyticsSink(paths.AnalyticsFile));
-        services.Settings = new JsonFileSettings(paths.ConfigDir, engine.Log);
-        services.InstalledApps = new InstalledAppCheck(services.AppIdentity, services.Settings, engine.Log, InstalledAppCheck.DefaultApplicationDirs());
+        engine.Scenes.LoadImmediately(first);
     }
 }

@@ -1,5 +1,4 @@
-using Checkers.Platform;
-using Checkers.Scenes;
+using Checkers.Platform.Window;
 
 namespace Checkers;
 
@@ -24,20 +23,6 @@ internal static class Program
             return 0;
         }
 
-        var paths = GamePaths.Resolve(options.DataDir);
-        var log = new GameLog().AddSink(new TextLogSink(Console.Error));
-        try
-        {
-            Directory.CreateDirectory(paths.StateDir);
-            Directory.CreateDirectory(paths.ConfigDir);
-            // Each line is appended whole, so a second instance on the same data dir cannot tear it.
-            log.AddSink(new AppendingLogFile(paths.LogFile));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warn($"Cannot write files under {paths.StateDir}: {e.Message}; logging to standard error only");
-        }
-
         var window = new WindowOptions
         {
             Title = "Checkers",
@@ -45,10 +30,6 @@ internal static class Program
             Height = options.WindowSize?.Height,
             QuitAfterSeconds = options.QuitAfterSeconds,
         };
-        return WindowHost.Run(window, log, engine =>
-        {
-            engine.Services.UrlOpener = new SystemUrlOpener(new UrlPolicy(PrivacyPage.PagesDir), log);
-            GameApp.Configure(engine, options, paths);
-        });
+        return WindowHost.Run(window, new GameApp(options), GameApp.StartupOptions(GamePaths.Resolve(options.DataDir), options));
     }
 }

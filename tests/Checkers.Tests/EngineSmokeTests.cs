@@ -1,14 +1,19 @@
 using Checkers.Platform;
+using Checkers.Tests.Support;
 
 namespace Checkers.Tests;
 
+[Collection(ProcessStateCollection.Name)]
 public class EngineSmokeTests
 {
     [Fact]
-    public void HeadlessHostRunsFrames()
+    public void HeadlessHostRunsFramesOfTheGameStartedThroughTheBootstrap()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost(new GameApp(new GameOptions()), GameApp.StartupOptions(paths: null));
         host.Step(3);
+
         Assert.Equal(3, host.Engine.Time.FrameCount);
+        Assert.Equal(1, host.Engine.Scenes.LoadCount);
+        Assert.True(host.Engine.Graphics.Current.Count > 0, "the first frames drew nothing");
     }
 }

@@ -36,6 +36,26 @@ public sealed partial class WindowOpensTests(VirtualDisplay display)
         Assert.DoesNotContain(game.Log, l => l.Contains("ERROR", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("16384x16384", "does not fit the")]
+    [InlineData("10x10", "is below the smallest usable")]
+    public void An_absurd_window_size_is_fitted_to_the_screen_and_the_log_says_so(string asked, string reason)
+    {
+        using var game = GameWindow.Start(display, "--window-size", asked);
+        var (screenWidth, screenHeight) = display.Size;
+        var (_, _, width, height) = game.Geometry();
+
+        var note = game.WaitForLog($"Window size {asked} {reason}", TimeSpan.FromSeconds(5));
+        var used = UsedSize().Match(note);
+        Assert.True(used.Success, note);
+        Assert.Equal((int.Parse(used.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(used.Groups[2].Value, CultureInfo.InvariantCulture)), (width, height));
+        Assert.InRange(width, 180, screenWidth);
+        Assert.InRange(height, 320, screenHeight);
+        var shot = game.CaptureDrawn();
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        AssertOpeningBoard(shot, BoardGeometry.ForWindow(width, height));
+    }
+
     /// <summary>
     /// Every square shows something drawn (neither the camera's clear colour nor the black of the bars), men
     /// and empty squares each look alike and unlike the others, blue men are bluer than yellow ones, and the
@@ -61,4 +81,7 @@ public sealed partial class WindowOpensTests(VirtualDisplay display)
 
     [GeneratedRegex(@"First frame drawn after (\d+) ms")]
     private static partial Regex FirstFrameMs();
+
+    [GeneratedRegex(@"; using (\d+)x(\d+)$")]
+    private static partial Regex UsedSize();
 }

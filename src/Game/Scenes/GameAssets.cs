@@ -11,8 +11,10 @@ public sealed class GameAssets
 {
     private static readonly Lazy<GameAssets> Shared = new(() =>
     {
+        // Pictures and sounds are independent pure work, made side by side.
+        var sounds = Task.Run(GameSounds.Create);
         var art = GameArt.Create();
-        return new GameAssets(art, GameSounds.Create(), ScreenArt.Create(art), GameMusic.Create());
+        return new GameAssets(art, sounds.GetAwaiter().GetResult(), ScreenArt.Create(art), GameMusic.Create());
     });
 
     private GameAssets(GameArt art, GameSounds sounds, ScreenArt screens, GameMusic music)

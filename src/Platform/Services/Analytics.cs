@@ -1,8 +1,9 @@
 namespace Checkers.Platform;
 
-/// <summary>Reports usage events by name to every attached sink, and to the log.</summary>
-public sealed class Analytics(GameLog log)
+/// <summary>Reports usage events by name to every attached sink, and to the log; events are timed by <paramref name="clock"/> (default: the system clock).</summary>
+public sealed class Analytics(GameLog log, TimeProvider? clock = null)
 {
+    private readonly TimeProvider _clock = clock ?? TimeProvider.System;
     private readonly List<IAnalyticsSink> _sinks = new();
 
     /// <summary>Adds a destination for events.</summary>
@@ -15,7 +16,7 @@ public sealed class Analytics(GameLog log)
     /// <summary>Reports one event.</summary>
     public void Report(string eventName)
     {
-        var e = new AnalyticsEvent(DateTimeOffset.UtcNow, eventName);
+        var e = new AnalyticsEvent(_clock.GetUtcNow(), eventName);
         log.Info($"Analytics: {eventName}");
         foreach (var s in _sinks)
         {

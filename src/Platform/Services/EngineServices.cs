@@ -6,11 +6,12 @@ namespace Checkers.Platform;
 /// </summary>
 public sealed class EngineServices
 {
-    /// <summary>Creates the set; analytics report through <paramref name="log"/> too.</summary>
-    public EngineServices(GameLog log, IRandomSource random, IAudioDevice audio)
+    /// <summary>Creates the set; analytics report through <paramref name="log"/> too, timed by <paramref name="clock"/>.</summary>
+    public EngineServices(GameLog log, IRandomSource random, IAudioDevice audio, TimeProvider? clock = null)
     {
         Log = log;
-        Analytics = new Analytics(log);
+        Clock = clock ?? TimeProvider.System;
+        Analytics = new Analytics(log, Clock);
         Random = random;
         Audio = audio;
         Settings = new MemorySettings();
@@ -49,4 +50,7 @@ public sealed class EngineServices
 
     /// <summary>The ad network, or null when the game runs without one. Set it before the engine is made, which lays its banners out on the engine's screen.</summary>
     public TestAdNetwork? AdNetwork { get; set; }
+
+    /// <summary>The wall clock.</summary>
+    public TimeProvider Clock { get; }
 }

@@ -26,12 +26,15 @@ internal sealed class MatchDriver
 
     private Pawn[]? _pieces;
 
-    /// <summary>Starts a fresh process state and a match, and runs its first frame.</summary>
+    /// <summary>Starts the game through the bootstrap straight into a match, and runs its first frame.</summary>
     public static MatchDriver Start(bool computer = false, bool killBack = false, bool freeKings = false, int? seed = 1, GamePaths? paths = null)
     {
-        ProcessState.ResetToLaunchValues();
-        var host = new HeadlessHost(seed: seed);
-        GameApp.Configure(host.Engine, new GameOptions { PlayAgainstComputer = computer, MenCaptureBack = killBack, FlyingKings = freeKings }, paths);
+        var game = new GameApp(new GameOptions { PlayAgainstComputer = computer, MenCaptureBack = killBack, FlyingKings = freeKings })
+        {
+            FirstScene = SceneIndex.Match,
+        };
+        var startup = GameApp.StartupOptions(paths) with { Random = seed is int s ? new SystemRandomSource(s) : null };
+        var host = new HeadlessHost(game, startup);
         host.Step();
         return new MatchDriver(host);
     }

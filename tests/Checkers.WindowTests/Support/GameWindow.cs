@@ -33,23 +33,29 @@ public sealed class GameWindow : IDisposable
 
     public string LogText => string.Join('\n', _log);
 
-    /// <summary>Starts the game with <paramref name="arguments"/> and waits until its first frame is drawn.</summary>
-    public static GameWindow Start(VirtualDisplay display, params string[] arguments)
+    /// <summary>Starts the built game with <paramref name="arguments"/> and waits until its first frame is drawn.</summary>
+    public static GameWindow Start(VirtualDisplay display, params string[] arguments) =>
+        Launch(display, Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [GameAssembly()], arguments);
+
+    /// <summary>Starts a published native <paramref name="executable"/> of the game and waits until its first frame is drawn.</summary>
+    public static GameWindow StartNative(VirtualDisplay display, string executable, params string[] arguments) =>
+        Launch(display, executable, [], arguments);
+
+    private static GameWindow Launch(VirtualDisplay display, string fileName, string[] hostArguments, string[] arguments)
     {
-        var dll = GameAssembly();
         var dataDir = Directory.CreateTempSubdirectory("checkers-window-test-").FullName;
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var start = new ProcessStartInfo(fileName)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(dll);
+        foreach (var a in hostArguments) start.ArgumentList.Add(a);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataDir);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Name;
-        var process = Process.Start(start) ?? throw new InvalidOperationException("Cannot start the game.");
+        var process = Process.Start(start) ?? throw new InvalidOperationException($"Cannot start {fileName}.");
         var game = new GameWindow(display, process, dataDir);
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) game._log.Enqueue(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) game._log.Enqueue(e.Data); };
@@ -69,6 +75,9 @@ public sealed class GameWindow : IDisposable
         }
         return game;
     }
+
+    /// <summary>The folder the game keeps its settings, log and analytics in.</summary>
+    public string DataDir => _dataDir;
 
     /// <summary>Waits for a log line containing <paramref name="text"/>; returns it.</summary>
     public string WaitForLog(string text, TimeSpan timeout)

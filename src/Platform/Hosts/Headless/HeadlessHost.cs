@@ -5,23 +5,42 @@ namespace Checkers.Platform;
 /// <summary>
 /// Runs the engine loop without a window, GPU or audio device: frames are stepped by hand with fixed or given
 /// frame times, and input is scripted (press, release, click, back key, typing). Used by tests and benchmarks.
+/// It starts the game through the same <see cref="Platform.Bootstrap"/> as the window host; what it adds is
+/// only what differs: a recording audio device, in-memory log and analytics outputs, and a view of a given size.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
-    /// <summary>Creates a host with a view of the given size; a seed makes random draws repeatable; an ad network, when given, is the engine's.</summary>
+    /// <summary>
+    /// An engine with no game, for tests of the engine itself; a seed makes random draws repeatable; an ad network,
+    /// when given, is the engine's.
+    /// </summary>
     public HeadlessHost(int width = 540, int height = 960, int? seed = null, bool echoLog = false, TestAdNetwork? adNetwork = null)
+        : this(null, new BootstrapOptions { Random = seed is int s ? new SystemRandomSource(s) : null, AdNetwork = adNetwork }, width, height, echoLog)
+    {
+    }
+
+    /// <summary>
+    /// Starts <paramref name="game"/> through the bootstrap with <paramref name="options"/> (files, stand-in
+    /// services) and a view of the given size. Frames run only when stepped. Addresses are never handed to the
+    /// system here: unless the options give an opener, a recording one takes them.
+    /// </summary>
+    public HeadlessHost(IGame? game, BootstrapOptions options, int width = 540, int height = 960, bool echoLog = false)
     {
         Log = new MemoryLogSink();
         Events = new MemoryAnalyticsSink();
         Audio = new RecordingAudioDevice();
-        var log = new GameLog().AddSink(Log);
-        if (echoLog) log.AddSink(new TextLogSink(Console.Error));
-        IRandomSource random = seed is int s ? new SystemRandomSource(s) : new SystemRandomSource();
-        Engine = new Engine(new EngineServices(log, random, Audio) { AdNetwork = adNetwork });
-        Engine.Analytics.AddSink(Events);
-        Engine.Screen.SetSize(width, height);
-        Engine.MainThread.Install();
+        ILogSink[] outputs = echoLog ? [Log, new TextLogSink(Console.Error)] : [Log];
+        Bootstrap = new Bootstrap(game, options with
+        {
+            LogSinks = [.. options.LogSinks, .. outputs],
+            AnalyticsSinks = [.. options.AnalyticsSinks, Events],
+            UrlOpener = options.UrlOpener ?? (log => new RecordingUrlOpener(log, new UrlPolicy(options.BundledPagesDir))),
+        });
+        Engine = Bootstrap.Start(Audio, width, height);
     }
+
+    /// <summary>The start-up path the engine came from.</summary>
+    public Bootstrap Bootstrap { get; }
 
     /// <summary>The engine.</summary>
     public Engine Engine { get; }
@@ -83,4 +102,7 @@ public sealed class HeadlessHost
         }
         return condition();
     }
+
+    /// <summary>Closes the files the bootstrap opened.</summary>
+    public void Dispose() => Bootstrap.Dispose();
 }

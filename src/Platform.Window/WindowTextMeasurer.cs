@@ -1,7 +1,7 @@
 using System.Text;
 using Raylib_cs;
 
-namespace Checkers.Platform;
+namespace Checkers.Platform.Window;
 
 /// <summary>
 /// Measures text with the very font and size <see cref="DrawListRenderer"/> draws it with, so wrapped lines and a

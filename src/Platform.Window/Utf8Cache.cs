@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Checkers.Platform;
+namespace Checkers.Platform.Window;
 
 /// <summary>
 /// Zero-terminated UTF-8 copies of the strings drawn, so drawing the same text frame after frame allocates

@@ -1,25 +1,30 @@
 using System.Diagnostics;
 using Raylib_cs;
 
-namespace Checkers.Platform;
+namespace Checkers.Platform.Window;
 
 /// <summary>
 /// Runs the engine in a desktop window drawn with raylib: a portrait, resizable window whose 9:16 view is
 /// letterboxed in the middle, the mouse as one finger, Escape as the back key, and raylib's audio device (or
-/// silence without one). This folder is the only place that calls raylib.
+/// silence without one). This project is the only place that calls raylib.
 /// </summary>
 public static class WindowHost
 {
     /// <summary>
-    /// Opens the window, lets <paramref name="configure"/> set the engine up, and runs frames until the window is
-    /// closed, the game quits, or <see cref="WindowOptions.QuitAfterSeconds"/> pass. Returns the process exit
-    /// code: 0 after a normal end, 1 when no window could be opened, 70 when the game stopped on an error.
+    /// Starts <paramref name="game"/> through the <see cref="Bootstrap"/> with <paramref name="startup"/>, adding
+    /// standard error to the log outputs, opens the window, and runs frames until the window is closed, the game
+    /// quits, or <see cref="WindowOptions.QuitAfterSeconds"/> pass. The game's preparation overlaps with opening
+    /// the window; its start runs on this thread once the window is open. Returns the process exit code: 0 after
+    /// a normal end, 1 when no window could be opened, 70 when the game stopped on an error.
     /// </summary>
-    public static int Run(WindowOptions options, GameLog log, Action<Engine> configure)
+    public static int Run(WindowOptions options, IGame game, BootstrapOptions startup)
     {
         var startTicks = ProcessStartTicks();
         var runClock = Stopwatch.StartNew();
-        if (DisplayProbe.Problem() is { } problem)
+        using var bootstrap = new Bootstrap(game, startup with { LogSinks = [new TextLogSink(Console.Error), .. startup.LogSinks] });
+        var log = bootstrap.Log;
+        using var probe = DisplayProbe.Run();
+        if (probe.Problem is { } problem)
         {
             log.Error($"Cannot open a window: {problem}");
             return 1;
@@ -34,28 +39,12 @@ public static class WindowHost
         try
         {
             audio = RaylibAudioDevice.Open(log);
-            var engine = new Engine(new EngineServices(log, new SystemRandomSource(), audio));
-            var guess = Letterbox.For(options.Width ?? 540, options.Height ?? 960);
-            if (!guess.IsEmpty) engine.Screen.SetSize(guess.Width, guess.Height);
-            // The game paints its art and builds its scene while raylib makes the window and its GL context:
-            // both take a good part of the start-up. Nothing else touches the engine until the game is done.
-            var configured = Task.Factory.StartNew(
-                () =>
-                {
-                    engine.MainThread.Install();
-                    configure(engine);
-                },
-                CancellationToken.None,
-                TaskCreationOptions.LongRunning,
-                TaskScheduler.Default);
-            windowOpen = OpenWindow(options, log);
-            if (!windowOpen)
-            {
-                ((IAsyncResult)configured).AsyncWaitHandle.WaitOne();
-                return 1;
-            }
-            configured.GetAwaiter().GetResult();
-            engine.MainThread.Install();
+            windowOpen = OpenWindow(options, probe.Screen, log);
+            probe.Dispose();
+            if (!windowOpen) return 1;
+            var view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (view.IsEmpty) view = Letterbox.For(WindowSizing.MinWidth, WindowSizing.MinHeight);
+            var engine = bootstrap.Start(audio, view.Width, view.Height);
             renderer = new DrawListRenderer(fontPath.Result, log);
             engine.TextMeasurer = renderer.TextMeasurer;
             new FrameLoop(engine, renderer, log, options.QuitAfterSeconds, startTicks, runClock).Run();
@@ -74,19 +63,26 @@ public static class WindowHost
         }
     }
 
-    private static bool OpenWindow(WindowOptions options, GameLog log)
+    private static bool OpenWindow(WindowOptions options, (int Width, int Height) screen, GameLog log)
     {
-        var fitToMonitor = options.Width is null && options.Height is null;
+        (int Width, int Height)? asked = null;
+        if (options.Width is not null || options.Height is not null)
+        {
+            var (w, h) = (options.Width ?? 0, options.Height ?? 0);
+            if (w <= 0) w = h * Letterbox.AspectWidth / Letterbox.AspectHeight;
+            if (h <= 0) h = w * Letterbox.AspectHeight / Letterbox.AspectWidth;
+            asked = (w, h);
+        }
         // MSAA is left off: everything drawn is an axis-aligned quad whose edges are smoothed by the pictures'
         // own alpha, and multisampling would only cost fill rate under software GL. HighDPI is left off too, so a
         // window pixel is a framebuffer pixel and the view is laid out in real pixels.
         var flags = ConfigFlags.ResizableWindow;
-        if (fitToMonitor) flags |= ConfigFlags.HiddenWindow;
+        if (asked is null) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        var (width, height) = (options.Width ?? 0, options.Height ?? 0);
-        if (width <= 0) width = Math.Max(1, height * Letterbox.AspectWidth / Letterbox.AspectHeight);
-        if (height <= 0) height = Math.Max(1, width * Letterbox.AspectHeight / Letterbox.AspectWidth);
-        if (fitToMonitor) (width, height) = (WindowSizing.MinWidth, WindowSizing.MinHeight);
+        // A size asked for is first fitted to the X screen, the most any monitor can be: a window is never
+        // created at an absurd size, and on one monitor that is already the final size.
+        var (width, height) = (WindowSizing.MinWidth, WindowSizing.MinHeight);
+        if (asked is { } size) (width, height, _) = WindowSizing.Fit(size.Width, size.Height, screen.Width, screen.Height);
         Raylib.InitWindow(width, height, options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -97,19 +93,32 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
-        if (fitToMonitor)
+        var monitor = Raylib.GetCurrentMonitor();
+        var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (asked is { } request)
         {
-            var monitor = Raylib.GetCurrentMonitor();
-            var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            var fitted = WindowSizing.Fit(request.Width, request.Height, monitorWidth, monitorHeight);
+            if (fitted.Note is { } note) log.Warn(note);
+            // Only when the window's monitor is smaller than the X screen (several monitors side by side).
+            if ((fitted.Width, fitted.Height) != (width, height)) Resize(monitor, fitted.Width, fitted.Height);
+        }
+        else
+        {
             (width, height) = WindowSizing.Default(monitorWidth, monitorHeight);
-            Raylib.SetWindowSize(width, height);
-            var origin = Raylib.GetMonitorPosition(monitor);
-            Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
-            AwaitResize();
+            Resize(monitor, width, height);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
         log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} opened");
         return true;
+    }
+
+    private static void Resize(int monitor, int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
+        AwaitResize();
     }
 
     // raylib adopts a new size (GL viewport included) only when the window system confirms it, and Mesa resizes

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Checkers.Platform;
+namespace Checkers.Platform.Window;
 
 /// <summary>
 /// Feeds raylib's input to the engine's <see cref="InputState"/>. raylib only keeps the state of the last event

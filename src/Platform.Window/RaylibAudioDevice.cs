@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Checkers.Platform;
+namespace Checkers.Platform.Window;
 
 /// <summary>
 /// Plays clips through raylib's audio device. A one-shot clip is converted once to a raylib sound and each

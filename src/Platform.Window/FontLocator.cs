@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Checkers.Platform;
+namespace Checkers.Platform.Window;
 
 /// <summary>
 /// Finds TrueType font files for UI text: fontconfig's choice for sans-serif, else DejaVu Sans; and fontconfig's

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 
-namespace Checkers.Platform;
+namespace Checkers.Platform.Window;
 
 /// <summary>
 /// The window host's frame loop. The engine ticks at <see cref="ScreenState.TargetFrameRate"/>, paced by this

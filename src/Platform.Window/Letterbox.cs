@@ -1,4 +1,4 @@
-namespace Checkers.Platform;
+namespace Checkers.Platform.Window;
 
 /// <summary>
 /// Where the 9:16 game view sits in the window: the largest such rectangle that fits, centred, on whole pixels

@@ -1,4 +1,4 @@
-namespace Checkers.Platform;
+namespace Checkers.Platform.Window;
 
 /// <summary>How <see cref="WindowHost"/> opens its window.</summary>
 public sealed record WindowOptions

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Checkers.Platform;
+namespace Checkers.Platform.Window;
 
 /// <summary>
 /// GPU textures of the sprites being drawn, one per sprite and pixel version. A texture is uploaded the first

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Checkers.Platform;
+namespace Checkers.Platform.Window;
 
 /// <summary>
 /// Draws a <see cref="DrawList"/> into the letterboxed view of the window: the bars in black, the view in the

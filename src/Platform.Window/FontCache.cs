@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Checkers.Platform;
+namespace Checkers.Platform.Window;
 
 /// <summary>
 /// The UI font rasterised at each pixel size being drawn, so text is drawn 1:1 and stays sharp at any window
