@@ -22,8 +22,7 @@ public sealed class StartingTests : IDisposable
     {
         ProcessState.ResetToLaunchValues();
         var options = GameOptions.Parse([.. args, "--data-dir", _dir.Path]);
-        var host = new Platform.HeadlessHost();
-        GameApp.Configure(host.Engine, options, GamePaths.Resolve(options.DataDir));
+        using var host = new Platform.HeadlessHost(new GameApp(options), GameApp.StartupOptions(GamePaths.Resolve(options.DataDir), options));
         host.Step();
 
         Assert.Equal(scene, host.Engine.Scenes.ActiveIndex);

@@ -38,12 +38,18 @@ internal sealed class GameDriver
     public static GameDriver Launch(string dataDir, int width = 540, int height = 960, int? seed = 1)
     {
         ProcessState.ResetToLaunchValues();
-        var host = new HeadlessHost(width, height, seed);
-        var urls = new RecordingUrlOpener(host.Engine.Log, new UrlPolicy(PrivacyPage.PagesDir));
-        host.Engine.Services.UrlOpener = urls;
-        GameApp.Configure(host.Engine, new GameOptions { DataDir = dataDir }, GamePaths.Resolve(dataDir));
+        var options = new GameOptions { DataDir = dataDir };
+        RecordingUrlOpener? urls = null;
+        var startup = GameApp.StartupOptions(GamePaths.Resolve(dataDir), options) with
+        {
+            Random = seed is int s ? new SystemRandomSource(s) : null,
+            UrlOpener = log => urls = new RecordingUrlOpener(log, new UrlPolicy(PrivacyPage.PagesDir)),
+            // The flows are the screens'; the ad network's own tests reach it.
+            AdNetworkOptions = null,
+        };
+        var host = new HeadlessHost(new GameApp(options), startup, width, height);
         host.Step();
-        return new GameDriver(host, urls);
+        return new GameDriver(host, urls!);
     }
 
     /// <summary>Launches and goes on to the main menu with consent on record, as a returning player finds it.</summary>
