@@ -14,7 +14,7 @@ public sealed partial class NativeBuildTests(VirtualDisplay display)
         Assert.False(File.Exists(Path.Combine(build.OutputDir, "Checkers.dll")), "The published game is not native.");
         Assert.Equal("\u007fELF"u8.ToArray(), File.ReadAllBytes(build.Executable)[..4]);
 
-        using var game = GameWindow.StartNative(display, build.Executable, "--window-size", "540x960");
+        using var game = GameWindow.StartNative(display, build.Executable, "--window-size", "540x960", "--mode", "two-player");
 
         var line = game.WaitForLog("First frame drawn after", TimeSpan.FromSeconds(5));
         Assert.InRange(int.Parse(FirstFrameMs().Match(line).Groups[1].Value, CultureInfo.InvariantCulture), 1, 60_000);

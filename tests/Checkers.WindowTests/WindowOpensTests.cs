@@ -41,7 +41,7 @@ public sealed partial class WindowOpensTests(VirtualDisplay display)
     [InlineData("10x10", "is below the smallest usable")]
     public void An_absurd_window_size_is_fitted_to_the_screen_and_the_log_says_so(string asked, string reason)
     {
-        using var game = GameWindow.Start(display, "--window-size", asked);
+        using var game = GameWindow.Start(display, "--window-size", asked, "--mode", "two-player");
         var (screenWidth, screenHeight) = display.Size;
         var (_, _, width, height) = game.Geometry();
 

@@ -93,6 +93,8 @@ public sealed class Bootstrap : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            // Opened once here so an unwritable file is reported at start, not at the first line.
+            using (new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { }
             log.AddSink(new AppendingLogFile(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
