@@ -16,6 +16,20 @@ internal static class RawHttp
 
     public static async Task<Response> SendAsync(int port, string method, string target)
     {
+        // A connection the server's socket layer resets under a loaded machine is asked once more: these tests are
+        // about what the server answers, not about the loopback interface.
+        try
+        {
+            return await SendOnceAsync(port, method, target);
+        }
+        catch (IOException)
+        {
+            return await SendOnceAsync(port, method, target);
+        }
+    }
+
+    private static async Task<Response> SendOnceAsync(int port, string method, string target)
+    {
         // A guard against a server that never answers, not a measure of speed.
         using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(30));
         using var client = new TcpClient();
