@@ -209,9 +209,18 @@ public sealed class TestAdOverlay : Component
         return t;
     }
 
-    /// <summary>Places a graphic at a pixel rectangle (the overlay's canvas has no scaler: one unit is one pixel).</summary>
+    /// <summary>
+    /// Places a graphic at a pixel rectangle of the view (the overlay's canvas has no scaler: one unit is one
+    /// pixel). A graphic lays out inside its parent's rectangle, so the view position is taken relative to it.
+    /// </summary>
     private static void Place(UiGraphic g, float x, float y, float w, float h)
     {
+        if (g.GameObject.Parent?.GetComponent<UiGraphic>() is { } parent)
+        {
+            var (px, py, _, _) = parent.ScreenRect;
+            x -= px;
+            y -= py;
+        }
         g.Anchor = Vector2.Zero;
         g.AnchoredPosition = new Vector2(x + w / 2f, y + h / 2f);
         g.SizeDelta = new Vector2(w, h);
