@@ -19,10 +19,15 @@ public sealed class GameApp(GameOptions options) : IGame
 
     /// <summary>
     /// The bootstrap's options for the game's files under <paramref name="paths"/> (the log and the analytics
-    /// file); with none, nothing is written to disk, as tests and benchmarks want.
+    /// file, each one line here); with none, nothing is written to disk, as tests and benchmarks want.
     /// </summary>
-    public static BootstrapOptions StartupOptions(GamePaths? paths) =>
-        paths is null ? new BootstrapOptions() : new BootstrapOptions { LogFile = paths.LogFile, AnalyticsFile = paths.AnalyticsFile };
+    public static BootstrapOptions StartupOptions(GamePaths? paths) => paths is null
+        ? new BootstrapOptions()
+        : new BootstrapOptions
+        {
+            LogFile = paths.LogFile,
+            AnalyticsFile = paths.AnalyticsFile,
+        };
 
     /// <inheritdoc/>
     public void Prepare()

@@ -1,6 +1,9 @@
 namespace Checkers.Platform;
 
-/// <summary>The services the engine and the game use, built once by the <see cref="Bootstrap"/>.</summary>
+/// <summary>
+/// The services the engine and the game use, built once by the <see cref="Bootstrap"/>: a service is a property
+/// here, given its real or stand-in value in <see cref="Bootstrap.Start"/>.
+/// </summary>
 public sealed class EngineServices
 {
     /// <summary>Creates the set; analytics report through <paramref name="log"/> too, timed by <paramref name="clock"/>.</summary>

@@ -48,7 +48,12 @@ public sealed class Bootstrap : IDisposable
     {
         if (_started) throw new InvalidOperationException("The game was already started.");
         _started = true;
-        var engine = new Engine(new EngineServices(Log, Random, audio, Clock));
+        var services = new EngineServices(Log, Random, audio, Clock)
+        {
+            // Each further service is one line here: Name = _options.Name ?? the real one (settings store, HTTP
+            // fetcher, URL opener, installed-app check, ad network), with its property on EngineServices.
+        };
+        var engine = new Engine(services);
         if (_options.AnalyticsFile is { } analytics) engine.Analytics.AddSink(new JsonLinesAnalyticsSink(analytics));
         foreach (var sink in _options.AnalyticsSinks) engine.Analytics.AddSink(sink);
         engine.Screen.SetSize(viewWidth, viewHeight);
