@@ -95,6 +95,7 @@ public static class WindowHost
         Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
         var monitor = Raylib.GetCurrentMonitor();
         var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (monitorWidth <= 0 || monitorHeight <= 0) (monitorWidth, monitorHeight) = screen;
         if (asked is { } request)
         {
             var fitted = WindowSizing.Fit(request.Width, request.Height, monitorWidth, monitorHeight);

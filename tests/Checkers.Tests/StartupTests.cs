@@ -18,7 +18,7 @@ public sealed class StartupTests : IDisposable
     /// <summary>Starts the game as the executable does for a data dir, on the headless host.</summary>
     private HeadlessHost StartGame(GameOptions options, int firstScene = SceneIndex.Match)
     {
-        var game = new GameApp(options with { DataDir = _dir }) { FirstScene = firstScene };
+        var game = new GameApp(options) { FirstScene = firstScene };
         return new HeadlessHost(game, GameApp.StartupOptions(GamePaths.Resolve(_dir)));
     }
 
