@@ -209,11 +209,15 @@ public sealed class TestAdOverlay : Component
         return t;
     }
 
-    /// <summary>Places a graphic at a pixel rectangle (the overlay's canvas has no scaler: one unit is one pixel).</summary>
+    /// <summary>
+    /// Places a graphic at a rectangle in view pixels (the overlay's canvas has no scaler: one unit is one pixel). A
+    /// graphic lays out inside its parent graphic's rectangle, so the parent's corner is taken off; parents are placed first.
+    /// </summary>
     private static void Place(UiGraphic g, float x, float y, float w, float h)
     {
+        var (parentX, parentY, _, _) = g.GameObject.Parent?.GetComponent<UiGraphic>() is { } parent ? parent.ScreenRect : default;
         g.Anchor = Vector2.Zero;
-        g.AnchoredPosition = new Vector2(x + w / 2f, y + h / 2f);
+        g.AnchoredPosition = new Vector2(x - parentX + w / 2f, y - parentY + h / 2f);
         g.SizeDelta = new Vector2(w, h);
     }
 
