@@ -29,6 +29,9 @@ public sealed class GameApp(GameOptions options) : IGame
             BundledPagesDir = PrivacyPage.PagesDir,
             AppIdentity = game?.AppIdentity,
             AdNetworkOptions = game?.AdNetwork,
+            UrlOpener = game?.UrlHandler is { } handler
+                ? log => new SystemUrlOpener(new UrlPolicy(PrivacyPage.PagesDir), log, handler)
+                : null,
         };
         return paths is null
             ? startup

@@ -19,6 +19,8 @@ public sealed record GameOptions
           --catalogue-url URL          the cross-promotion catalogue's main document (http or https;
                                        default: none, so no cross-promotion)
           --app-id ID                  the game's own package identifier (default: com.woodcraft.checkers)
+          --url-handler PROGRAM        the program that opens addresses, started with the address as its
+                                       one argument (default: xdg-open, or open on macOS)
 
         """ + TestAdNetworkOptions.Usage + """
 
@@ -43,6 +45,9 @@ public sealed record GameOptions
     /// <summary>The game's own package identifier.</summary>
     public AppIdentity AppIdentity { get; init; } = AppIdentity.Default;
 
+    /// <summary>The program that opens addresses (store links, the privacy page), or null for the system's.</summary>
+    public string? UrlHandler { get; init; }
+
     /// <summary>Fill, delay and seed of the test ad network.</summary>
     public TestAdNetworkOptions AdNetwork { get; init; } = new();
 
@@ -64,6 +69,7 @@ public sealed record GameOptions
                 "--quit-after" => options with { QuitAfterSeconds = ParseSeconds(Value()) },
                 "--catalogue-url" => options with { CatalogueUrl = ParseUrl(Value()) },
                 "--app-id" => options with { AppIdentity = ParseAppId(Value()) },
+                "--url-handler" => options with { UrlHandler = ParseHandler(Value()) },
                 _ when TestAdNetworkOptions.Takes(arg) => options with { AdNetwork = options.AdNetwork.With(arg, Value()) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"Unknown option '{arg}'."),
@@ -96,6 +102,12 @@ public sealed record GameOptions
         PackageIdentifier.IsWellFormed(value)
             ? new AppIdentity(value)
             : throw new FormatException($"--app-id takes a package identifier such as com.example.game, not '{value}'.");
+
+    // Started directly with the address as one argument, never through a shell, so any program path will do.
+    private static string ParseHandler(string value) =>
+        value.Length > 0 && !value.Any(char.IsControl)
+            ? value
+            : throw new FormatException($"--url-handler takes a program name or path, not '{value}'.");
 
     private static float ParseSeconds(string value) =>
         float.TryParse(value, System.Globalization.CultureInfo.InvariantCulture, out var s) && s > 0 && float.IsFinite(s)

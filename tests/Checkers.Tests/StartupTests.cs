@@ -73,6 +73,37 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void TheUrlHandlerNamedOnTheCommandLineOpensStoreLinksAndThePrivacyPage()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var opened = Path.Combine(_dir, "opened.txt");
+        var script = Path.Combine(_dir, "record-url.sh");
+        File.WriteAllText(script, $"#!/bin/sh\nprintf '%s\\n' \"$1\" >> '{opened}'\n");
+        File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var options = GameOptions.Parse(["--url-handler", script]);
+        using var host = new HeadlessHost(new GameApp(options), GameApp.StartupOptions(GamePaths.Resolve(_dir), options));
+        host.Step();
+
+        var opener = Assert.IsType<SystemUrlOpener>(host.Engine.Services.UrlOpener);
+        Assert.Equal(script, opener.Handler);
+        Assert.True(opener.Open("market://details?id=com.woodcraft.knighterrant"));
+        Assert.True(opener.Open(PrivacyPage.Url));
+        Assert.False(opener.Open("file:///etc/passwd"));
+
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while ((File.Exists(opened) ? File.ReadAllLines(opened).Length : 0) < 2 && DateTime.UtcNow < until) Thread.Sleep(20);
+        Assert.Equal(
+            new[] { "market://details?id=com.woodcraft.knighterrant", PrivacyPage.Url }.Order(StringComparer.Ordinal),
+            File.ReadAllLines(opened).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--url-handler" }, "--url-handler needs a value.")]
+    [InlineData(new[] { "--url-handler", "" }, "--url-handler takes a program name or path, not ''.")]
+    public void AUrlHandlerOptionWithoutAProgramIsRefused(string[] args, string message) =>
+        Assert.Equal(message, Assert.Throws<FormatException>(() => GameOptions.Parse(args)).Message);
+
+    [Fact]
     public void TheGameCannotCompileARaylibCall()
     {
         // Only the window host may draw; the game reaches it through Program alone.

@@ -210,19 +210,14 @@ public sealed class TestAdOverlay : Component
     }
 
     /// <summary>
-    /// Places a graphic at a pixel rectangle of the view (the overlay's canvas has no scaler: one unit is one
-    /// pixel). A graphic lays out inside its parent's rectangle, so the view position is taken relative to it.
+    /// Places a graphic at a rectangle in view pixels (the overlay's canvas has no scaler: one unit is one pixel). A
+    /// graphic lays out inside its parent graphic's rectangle, so the parent's corner is taken off; parents are placed first.
     /// </summary>
     private static void Place(UiGraphic g, float x, float y, float w, float h)
     {
-        if (g.GameObject.Parent?.GetComponent<UiGraphic>() is { } parent)
-        {
-            var (px, py, _, _) = parent.ScreenRect;
-            x -= px;
-            y -= py;
-        }
+        var (parentX, parentY, _, _) = g.GameObject.Parent?.GetComponent<UiGraphic>() is { } parent ? parent.ScreenRect : default;
         g.Anchor = Vector2.Zero;
-        g.AnchoredPosition = new Vector2(x + w / 2f, y + h / 2f);
+        g.AnchoredPosition = new Vector2(x - parentX + w / 2f, y - parentY + h / 2f);
         g.SizeDelta = new Vector2(w, h);
     }
 

@@ -62,6 +62,13 @@ public sealed class AdStage : IDisposable
         return items.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text!);
     }
 
+    /// <summary>Where the text <paramref name="text"/> is drawn in the last frame: its box in screen pixels.</summary>
+    public (float X, float Y, float Width, float Height) TextRect(string text)
+    {
+        var c = Engine.Graphics.Current.Items.ToArray().Single(i => i.Kind == DrawKind.Text && i.Text == text);
+        return (c.X, c.Y, c.Width, c.Height);
+    }
+
     public IReadOnlyList<string> Log => Host.Log.Lines;
 
     /// <summary>Clicks the middle of a UI graphic.</summary>

@@ -35,6 +35,37 @@ public class TestAdOverlayTests
     }
 
     [Fact]
+    public void TheBannersLabelAndLinesAreDrawnOnTheStripAndTheLabelOnItsTag()
+    {
+        using var stage = AdStage.Start();
+        stage.PumpAndStep();
+        var strip = stage.Overlay!.BannerPanel.GetComponent<UiImage>()!.ScreenRect;
+        foreach (var text in new[] { TestAdOverlay.TestAdLabel, TestAdOverlay.BannerTitle, TestAdOverlay.BannerText })
+            AssertInside(stage.TextRect(text), strip, text);
+        var tag = stage.Overlay.BannerPanel.Children[0].GetComponent<UiImage>()!.ScreenRect;
+        AssertInside(tag, strip, "the label's tag");
+        AssertInside(stage.TextRect(TestAdOverlay.TestAdLabel), tag, "the label");
+    }
+
+    [Fact]
+    public void TheInterstitialsLabelSitsOnItsTagAndTheCloseMarkOnTheCloseControl()
+    {
+        using var stage = WithInterstitialUp();
+        // The banner's own label would be a second one.
+        stage.Bridge.HideNetworkBanner();
+        stage.Host.Step();
+        var panel = stage.Overlay!.InterstitialPanel;
+        var tag = panel.Children[0].GetComponent<UiImage>()!.ScreenRect;
+        AssertInside(stage.TextRect(TestAdOverlay.TestAdLabel), tag, "the label");
+        AssertInside(stage.TextRect(TestAdOverlay.CloseLabel), stage.Overlay.InterstitialClose.ScreenRect, "the close mark");
+    }
+
+    private static void AssertInside((float X, float Y, float W, float H) inner, (float X, float Y, float W, float H) outer, string what) =>
+        Assert.True(inner.X >= outer.X - 0.01f && inner.Y >= outer.Y - 0.01f
+            && inner.X + inner.W <= outer.X + outer.W + 0.01f && inner.Y + inner.H <= outer.Y + outer.H + 0.01f,
+            $"{what} at {inner} is not inside {outer}");
+
+    [Fact]
     public void TheBannerGoesWhenHiddenAndComesBackWhenShown()
     {
         using var stage = AdStage.Start();

@@ -35,15 +35,25 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Starts the built game with <paramref name="arguments"/> and waits until its first frame is drawn.</summary>
     public static GameWindow Start(VirtualDisplay display, params string[] arguments) =>
-        Launch(display, Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [GameAssembly()], arguments);
+        Launch(display, Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [GameAssembly()], arguments, null);
+
+    /// <summary>
+    /// Starts the built game as <see cref="Start"/> does, with <paramref name="dataFiles"/> (name, content) written into
+    /// its data dir first, as a previous run would have left them.
+    /// </summary>
+    public static GameWindow StartWithData(VirtualDisplay display, IReadOnlyDictionary<string, string> dataFiles, params string[] arguments) =>
+        Launch(display, Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [GameAssembly()], arguments, dataFiles);
 
     /// <summary>Starts a published native <paramref name="executable"/> of the game and waits until its first frame is drawn.</summary>
     public static GameWindow StartNative(VirtualDisplay display, string executable, params string[] arguments) =>
-        Launch(display, executable, [], arguments);
+        Launch(display, executable, [], arguments, null);
 
-    private static GameWindow Launch(VirtualDisplay display, string fileName, string[] hostArguments, string[] arguments)
+    private static GameWindow Launch(
+        VirtualDisplay display, string fileName, string[] hostArguments, string[] arguments, IReadOnlyDictionary<string, string>? dataFiles)
     {
         var dataDir = Directory.CreateTempSubdirectory("checkers-window-test-").FullName;
+        foreach (var (name, content) in dataFiles ?? new Dictionary<string, string>())
+            File.WriteAllText(Path.Combine(dataDir, name), content);
         var start = new ProcessStartInfo(fileName)
         {
             RedirectStandardOutput = true,
@@ -80,16 +90,21 @@ public sealed class GameWindow : IDisposable
     public string DataDir => _dataDir;
 
     /// <summary>Waits for a log line containing <paramref name="text"/>; returns it.</summary>
-    public string WaitForLog(string text, TimeSpan timeout)
+    public string WaitForLog(string text, TimeSpan timeout) => WaitForLog(text, timeout, 1);
+
+    /// <summary>Waits for the <paramref name="occurrence"/>th log line containing <paramref name="text"/>; returns it.</summary>
+    public string WaitForLog(string text, TimeSpan timeout, int occurrence)
     {
         var clock = Stopwatch.StartNew();
         while (true)
         {
+            var seen = 0;
             foreach (var line in _log)
-                if (line.Contains(text, StringComparison.Ordinal)) return line;
+                if (line.Contains(text, StringComparison.Ordinal) && ++seen == occurrence) return line;
             if (_process.HasExited)
                 throw new InvalidOperationException($"The game exited with {_process.ExitCode} before logging '{text}':\n{LogText}");
-            if (clock.Elapsed > timeout) throw new TimeoutException($"The game did not log '{text}' within {timeout.TotalSeconds} s:\n{LogText}");
+            if (clock.Elapsed > timeout)
+                throw new TimeoutException($"The game did not log '{text}' {occurrence} time(s) within {timeout.TotalSeconds} s:\n{LogText}");
             Thread.Sleep(50);
         }
     }
@@ -126,6 +141,25 @@ public sealed class GameWindow : IDisposable
             ["mousemove", "--window", Id, x, y, "mousedown", "1", "sleep", HoldSeconds.ToString(CultureInfo.InvariantCulture), "mouseup", "1"]);
     }
 
+    /// <summary>Presses and releases a key (an X key name such as "Escape") in the window.</summary>
+    public void Key(string name) => ExternalTool.Run(_display.Name, "xdotool", ["key", "--window", Id, name]);
+
+    /// <summary>True while the game's process runs.</summary>
+    public bool IsRunning => !_process.HasExited;
+
+    /// <summary>
+    /// Keeps the last screenshot as <paramref name="name"/>.png in the folder named by CHECKERS_WINDOW_SHOTS, when
+    /// that is set, for a person to look at what a test saw.
+    /// </summary>
+    public void KeepLastShot(string name)
+    {
+        var folder = Environment.GetEnvironmentVariable("CHECKERS_WINDOW_SHOTS");
+        var shot = Path.Combine(_dataDir, "shot.png");
+        if (string.IsNullOrEmpty(folder) || !File.Exists(shot)) return;
+        Directory.CreateDirectory(folder);
+        File.Copy(shot, Path.Combine(folder, name + ".png"), overwrite: true);
+    }
+
     public void Resize(int width, int height) =>
         ExternalTool.Run(_display.Name, "xdotool",
             ["windowsize", Id, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture)]);
@@ -139,8 +173,29 @@ public sealed class GameWindow : IDisposable
             var shot = Capture();
             if (condition(shot)) return shot;
             if (_process.HasExited) throw new InvalidOperationException($"The game exited with {_process.ExitCode} while waiting for {what}:\n{LogText}");
-            if (clock.Elapsed.TotalSeconds > seconds) throw new TimeoutException($"Gave up after {seconds} s waiting for {what}.\n{LogText}");
+            if (clock.Elapsed.TotalSeconds > seconds)
+            {
+                KeepLastShot("gave-up");
+                throw new TimeoutException($"Gave up after {seconds} s waiting for {what}.\n{LogText}");
+            }
             Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>
+    /// Screenshots until <paramref name="problem"/> finds nothing wrong with one (returns null); fails with what it
+    /// found wrong last after the timeout.
+    /// </summary>
+    public Screenshot WaitForScreen(Func<Screenshot, string?> problem, string what, double seconds = 15)
+    {
+        string? last = null;
+        try
+        {
+            return WaitForScreen(s => (last = problem(s)) is null, what, seconds);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException($"{e.Message}\nLast screenshot: {last}", e);
         }
     }
 

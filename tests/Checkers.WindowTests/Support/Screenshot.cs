@@ -47,6 +47,43 @@ public sealed class Screenshot
         return n == 0 ? (0, 0, 0) : (r / n, g / n, b / n);
     }
 
+    /// <summary>Mean colours of a grid of <paramref name="columns"/> x <paramref name="rows"/> cells over a rectangle, row by row.</summary>
+    public (double R, double G, double B)[] CellMeans(int left, int top, int width, int height, int columns, int rows)
+    {
+        var means = new (double R, double G, double B)[columns * rows];
+        for (var row = 0; row < rows; row++)
+            for (var column = 0; column < columns; column++)
+            {
+                int x0 = left + column * width / columns, x1 = left + (column + 1) * width / columns;
+                int y0 = top + row * height / rows, y1 = top + (row + 1) * height / rows;
+                double r = 0, g = 0, b = 0;
+                var n = 0;
+                for (var y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
+                    for (var x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
+                    {
+                        var (pr, pg, pb) = Pixel(x, y);
+                        r += pr;
+                        g += pg;
+                        b += pb;
+                        n++;
+                    }
+                means[row * columns + column] = n == 0 ? (0, 0, 0) : (r / n, g / n, b / n);
+            }
+        return means;
+    }
+
+    /// <summary>The pixels of the rectangle whose colour is within <paramref name="tolerance"/> of <paramref name="color"/> on every channel.</summary>
+    public IEnumerable<(int X, int Y)> PixelsNear((int R, int G, int B) color, int tolerance, int left, int top, int right, int bottom)
+    {
+        for (var y = Math.Max(0, top); y <= Math.Min(Height - 1, bottom); y++)
+            for (var x = Math.Max(0, left); x <= Math.Min(Width - 1, right); x++)
+            {
+                var (r, g, b) = Pixel(x, y);
+                if (Math.Abs(r - color.R) <= tolerance && Math.Abs(g - color.G) <= tolerance && Math.Abs(b - color.B) <= tolerance)
+                    yield return (x, y);
+            }
+    }
+
     /// <summary>
     /// The drawn area: the bounding box of pixels that are not pure black along the middle row and column
     /// (the letterbox bars are pure black; the table art never is).
