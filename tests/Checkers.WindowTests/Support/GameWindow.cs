@@ -6,9 +6,10 @@ using System.Reflection;
 namespace Checkers.WindowTests;
 
 /// <summary>
-/// The built game running as its own process on the test display, with its data in a fresh temporary folder.
-/// Finds its window, clicks, resizes and screenshots it with xdotool and ImageMagick, and collects its log.
-/// Disposing kills the process (if still running) and deletes the folder.
+/// The built game running as its own process on the test display, with its data in a fresh temporary folder
+/// (or in a folder the test gives, to launch the game again over the same data).
+/// Finds its window, clicks, types into, resizes and screenshots it with xdotool and ImageMagick, and collects its log.
+/// Disposing kills the process (if still running) and deletes the folder it made.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -18,12 +19,14 @@ public sealed class GameWindow : IDisposable
     private readonly Process _process;
     private readonly ConcurrentQueue<string> _log = new();
     private readonly string _dataDir;
+    private readonly bool _ownsDataDir;
 
-    private GameWindow(VirtualDisplay display, Process process, string dataDir)
+    private GameWindow(VirtualDisplay display, Process process, string dataDir, bool ownsDataDir)
     {
         _display = display;
         _process = process;
         _dataDir = dataDir;
+        _ownsDataDir = ownsDataDir;
     }
 
     /// <summary>The X window id.</summary>
@@ -35,23 +38,33 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Starts the built game with <paramref name="arguments"/> and waits until its first frame is drawn.</summary>
     public static GameWindow Start(VirtualDisplay display, params string[] arguments) =>
-        Launch(display, Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [GameAssembly()], arguments, null);
+        Launch(display, DotnetHost, [GameAssembly()], null, arguments, null);
 
     /// <summary>
     /// Starts the built game as <see cref="Start"/> does, with <paramref name="dataFiles"/> (name, content) written into
     /// its data dir first, as a previous run would have left them.
     /// </summary>
     public static GameWindow StartWithData(VirtualDisplay display, IReadOnlyDictionary<string, string> dataFiles, params string[] arguments) =>
-        Launch(display, Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [GameAssembly()], arguments, dataFiles);
+        Launch(display, DotnetHost, [GameAssembly()], null, arguments, dataFiles);
+
+    /// <summary>
+    /// Starts the built game with its data in <paramref name="dataDir"/>, which the caller owns and which is kept
+    /// when the game is disposed: a second launch over the same folder sees what the first one stored.
+    /// </summary>
+    public static GameWindow StartIn(VirtualDisplay display, string dataDir, params string[] arguments) =>
+        Launch(display, DotnetHost, [GameAssembly()], dataDir, arguments, null);
 
     /// <summary>Starts a published native <paramref name="executable"/> of the game and waits until its first frame is drawn.</summary>
     public static GameWindow StartNative(VirtualDisplay display, string executable, params string[] arguments) =>
-        Launch(display, executable, [], arguments, null);
+        Launch(display, executable, [], null, arguments, null);
+
+    private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
     private static GameWindow Launch(
-        VirtualDisplay display, string fileName, string[] hostArguments, string[] arguments, IReadOnlyDictionary<string, string>? dataFiles)
+        VirtualDisplay display, string fileName, string[] hostArguments, string? givenDataDir, string[] arguments,
+        IReadOnlyDictionary<string, string>? dataFiles)
     {
-        var dataDir = Directory.CreateTempSubdirectory("checkers-window-test-").FullName;
+        var dataDir = givenDataDir ?? Directory.CreateTempSubdirectory("checkers-window-test-").FullName;
         foreach (var (name, content) in dataFiles ?? new Dictionary<string, string>())
             File.WriteAllText(Path.Combine(dataDir, name), content);
         var start = new ProcessStartInfo(fileName)
@@ -66,7 +79,7 @@ public sealed class GameWindow : IDisposable
         foreach (var a in arguments) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Name;
         var process = Process.Start(start) ?? throw new InvalidOperationException($"Cannot start {fileName}.");
-        var game = new GameWindow(display, process, dataDir);
+        var game = new GameWindow(display, process, dataDir, ownsDataDir: givenDataDir is null);
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) game._log.Enqueue(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) game._log.Enqueue(e.Data); };
         process.BeginOutputReadLine();
@@ -92,15 +105,27 @@ public sealed class GameWindow : IDisposable
     /// <summary>Waits for a log line containing <paramref name="text"/>; returns it.</summary>
     public string WaitForLog(string text, TimeSpan timeout) => WaitForLog(text, timeout, 1);
 
+    /// <summary>The number of log lines so far: a mark for <see cref="WaitForLogFrom"/>.</summary>
+    public int LogCount => _log.Count;
+
+    /// <summary>
+    /// Waits for a log line containing <paramref name="text"/> among the lines from number <paramref name="from"/> on
+    /// (a <see cref="LogCount"/> taken before the action that should log it); returns it.
+    /// </summary>
+    public string WaitForLogFrom(string text, TimeSpan timeout, int from) => WaitFor(text, timeout, from, 1);
+
     /// <summary>Waits for the <paramref name="occurrence"/>th log line containing <paramref name="text"/>; returns it.</summary>
-    public string WaitForLog(string text, TimeSpan timeout, int occurrence)
+    public string WaitForLog(string text, TimeSpan timeout, int occurrence) => WaitFor(text, timeout, 0, occurrence);
+
+    private string WaitFor(string text, TimeSpan timeout, int from, int occurrence)
     {
         var clock = Stopwatch.StartNew();
         while (true)
         {
             var seen = 0;
+            var index = 0;
             foreach (var line in _log)
-                if (line.Contains(text, StringComparison.Ordinal) && ++seen == occurrence) return line;
+                if (index++ >= from && line.Contains(text, StringComparison.Ordinal) && ++seen == occurrence) return line;
             if (_process.HasExited)
                 throw new InvalidOperationException($"The game exited with {_process.ExitCode} before logging '{text}':\n{LogText}");
             if (clock.Elapsed > timeout)
@@ -123,7 +148,9 @@ public sealed class GameWindow : IDisposable
     {
         var file = Path.Combine(_dataDir, "shot.png");
         ExternalTool.Run(_display.Name, "import", ["-window", Id, "png:" + file]);
-        return Screenshot.Decode(File.ReadAllBytes(file));
+        var png = File.ReadAllBytes(file);
+        File.Delete(file);
+        return Screenshot.Decode(png);
     }
 
     /// <summary>
@@ -159,6 +186,18 @@ public sealed class GameWindow : IDisposable
         Directory.CreateDirectory(folder);
         File.Copy(shot, Path.Combine(folder, name + ".png"), overwrite: true);
     }
+
+    /// <summary>
+    /// Types <paramref name="text"/> as key presses through the X server's test extension, into the window that has
+    /// the keyboard (on a screen without a window manager, the one under the pointer). Letters missing from the
+    /// keyboard map are bound to a spare key for the moment, so any script can be typed; capitals of such letters
+    /// arrive in lower case (a key with a single letter on it gives the small one), so tests type them small.
+    /// </summary>
+    public void Type(string text) =>
+        ExternalTool.Run(_display.Name, "xdotool", ["type", "--delay", "40", "--", text]);
+
+    /// <summary>Presses and releases a key by its X name ("Tab", "Return", "Escape").</summary>
+    public void PressKey(string key) => ExternalTool.Run(_display.Name, "xdotool", ["key", key]);
 
     public void Resize(int width, int height) =>
         ExternalTool.Run(_display.Name, "xdotool",
@@ -245,6 +284,7 @@ public sealed class GameWindow : IDisposable
             // Already gone.
         }
         _process.Dispose();
+        if (!_ownsDataDir) return;
         try
         {
             Directory.Delete(_dataDir, recursive: true);

@@ -17,10 +17,21 @@ public sealed class Screenshot
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>The PNG file the pixels were decoded from, if any.</summary>
+    public byte[]? Png { get; private init; }
+
     public static Screenshot Decode(byte[] png)
     {
         var image = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
-        return new Screenshot(image.Width, image.Height, image.Data);
+        return new Screenshot(image.Width, image.Height, image.Data) { Png = png };
+    }
+
+    /// <summary>Writes the PNG file this screenshot came from to <paramref name="path"/>, making its folder.</summary>
+    public void Save(string path)
+    {
+        if (Png is null) throw new InvalidOperationException("This screenshot was not decoded from a PNG file.");
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllBytes(path, Png);
     }
 
     public (int R, int G, int B) Pixel(int x, int y)
@@ -115,6 +126,26 @@ public sealed class Screenshot
             for (var x = Math.Max(0, left); x <= Math.Min(Width - 1, right); x++)
                 if (!IsBlack(x, y)) return false;
         return true;
+    }
+
+    /// <summary>
+    /// How many columns of the rectangle hold at least two pixels with all three channels at or below
+    /// <paramref name="level"/>: the width of the ink on paper, where a caret counts only a column or two.
+    /// </summary>
+    public int InkColumns(int left, int top, int right, int bottom, int level)
+    {
+        var columns = 0;
+        for (var x = Math.Max(0, left); x <= Math.Min(Width - 1, right); x++)
+        {
+            var dark = 0;
+            for (var y = Math.Max(0, top); y <= Math.Min(Height - 1, bottom); y++)
+            {
+                var (r, g, b) = Pixel(x, y);
+                if (r <= level && g <= level && b <= level) dark++;
+            }
+            if (dark >= 2) columns++;
+        }
+        return columns;
     }
 
     private bool IsBlack(int x, int y) => Pixel(x, y) == (0, 0, 0);
