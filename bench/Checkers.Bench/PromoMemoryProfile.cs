@@ -19,6 +19,10 @@ internal static class PromoMemoryProfile
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
+    // Banner changes before the heap is taken again (the menu has been built by then), and after that many more.
+    private const int SettlingChanges = 10;
+    private const int MeasuredChanges = 200;
+
     public static void Run(int runs)
     {
         var folder = ServerOptions.DefaultFolder;
@@ -36,12 +40,12 @@ internal static class PromoMemoryProfile
                 var result = Measure(url);
                 results.Add(result);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"run {run + 1}/{runs}: {result.Interstitials} interstitials {Mib(result.InterstitialBytes)} ({result.InterstitialSizes}), banners {Mib(result.BannerBytes)}, heap growth {Mib(result.HeapGrowth)}, allocated {Mib(result.Allocated)}, feed filled in {result.FillMs:0} ms"));
+                    $"run {run + 1}/{runs}: {result.Interstitials} interstitials {Mib(result.InterstitialBytes)} ({result.InterstitialSizes}), banners {Mib(result.BannerBytes)}, heap growth {Mib(result.HeapGrowth)}, allocated {Mib(result.Allocated)}, feed filled in {result.FillMs:0} ms; {MeasuredChanges} banner changes grew the heap by {result.RotationGrowth:N0} B, allocating {Mib(result.RotationAllocated)}"));
             }
             results.Sort((a, b) => a.HeapGrowth.CompareTo(b.HeapGrowth));
             var median = results[results.Count / 2];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"Median of {runs}: interstitial pixels {median.InterstitialBytes:N0} B ({Mib(median.InterstitialBytes)}), banner pixels {median.BannerBytes:N0} B, managed heap growth {median.HeapGrowth:N0} B ({Mib(median.HeapGrowth)}), allocated while filling {Mib(median.Allocated)}"));
+                $"Median of {runs}: interstitial pixels {median.InterstitialBytes:N0} B ({Mib(median.InterstitialBytes)}), banner pixels {median.BannerBytes:N0} B, managed heap growth {median.HeapGrowth:N0} B ({Mib(median.HeapGrowth)}), allocated while filling {Mib(median.Allocated)}; heap after {SettlingChanges + MeasuredChanges} banner changes less after {SettlingChanges}: {median.RotationGrowth:N0} B ({Mib(median.RotationAllocated / MeasuredChanges)} allocated a change)"));
         }
         finally
         {
@@ -85,8 +89,44 @@ internal static class PromoMemoryProfile
         var bannerBytes = BannerPixels();
         if (pictures.Count != ExpectedInterstitials)
             throw new InvalidOperationException($"Expected {ExpectedInterstitials} interstitial pictures, the feed holds {pictures.Count}.");
-        GC.KeepAlive(host);
-        return new Result(pictures.Count, interstitialBytes, string.Join(", ", sizes), bannerBytes, heapAfter - heapBefore, allocated, fillMs);
+
+        // Then the banner rotation, in game time: the splash gives way to the menu during the first changes.
+        ChangeBanners(host, SettlingChanges);
+        var heapSettled = GC.GetTotalMemory(forceFullCollection: true);
+        var rotationAllocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+        ChangeBanners(host, MeasuredChanges);
+        var rotationAllocated = GC.GetTotalAllocatedBytes(precise: true) - rotationAllocatedBefore;
+        var heapRotated = GC.GetTotalMemory(forceFullCollection: true);
+        return new Result(pictures.Count, interstitialBytes, string.Join(", ", sizes), bannerBytes, heapAfter - heapBefore, allocated, fillMs,
+            heapRotated - heapSettled, rotationAllocated);
+    }
+
+    // Each change: game time moves on in quarter seconds until the banner changes, then stands still until the
+    // next picture, downloaded as the change happens, is prepared.
+    private static void ChangeBanners(HeadlessHost host, int changes)
+    {
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < changes; i++)
+        {
+            var shown = Impressions(host);
+            while (Impressions(host) == shown) Wait(host, clock, 0.25f);
+            while (CP_AdsManager.LoadedBanner is null || CP_AdsManager.BannerDownloadsInFlight > 0) Wait(host, clock, 0f);
+        }
+    }
+
+    private static void Wait(HeadlessHost host, Stopwatch clock, float seconds)
+    {
+        if (clock.Elapsed > Patience * 10) throw new TimeoutException($"The banner stopped changing:\n{string.Join('\n', host.Log.Lines.TakeLast(40))}");
+        if (seconds == 0f) Thread.Sleep(1);
+        host.Step(1, seconds);
+    }
+
+    private static int Impressions(HeadlessHost host)
+    {
+        var count = 0;
+        foreach (var name in host.Events.Names)
+            if (name.StartsWith(AnalyticsEvents.CustomBannerImpression, StringComparison.Ordinal)) count++;
+        return count;
     }
 
     // Every interstitial picture landed, the scan has ended, and a banner is on display with the next one prepared.
@@ -108,5 +148,6 @@ internal static class PromoMemoryProfile
 
     private static string Mib(long bytes) => string.Create(CultureInfo.InvariantCulture, $"{bytes / 1048576.0:0.00} MiB");
 
-    private sealed record Result(int Interstitials, long InterstitialBytes, string InterstitialSizes, long BannerBytes, long HeapGrowth, long Allocated, double FillMs);
+    private sealed record Result(int Interstitials, long InterstitialBytes, string InterstitialSizes, long BannerBytes, long HeapGrowth, long Allocated, double FillMs,
+        long RotationGrowth, long RotationAllocated);
 }

@@ -105,7 +105,7 @@ internal static partial class BannerRotation
         game.WaitForExit(TimeSpan.FromSeconds(30));
         var figures = game.All(GameLogLines.FiguresLine()).Select(GameLogLines.Figures.From).ToList();
         foreach (var f in figures)
-            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{program} at {f.Seconds:0.0} s: drew {f.Draws} of {f.Ticks} ticks, {f.Textures} textures ({f.TextureKiB} KiB), at most {f.PeakTextures} ({f.PeakTextureKiB} KiB)"));
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{program} at {f.Seconds:0.0} s: drew {f.Draws} of {f.Ticks} ticks, {f.Textures} textures ({f.TextureKiB} KiB), at most {f.PeakTextures} ({f.PeakTextureKiB} KiB), heap {f.HeapKiB} KiB after {f.FullCollections} full collections"));
         var impressions = File.ReadLines(Path.Combine(data, "analytics.jsonl"))
             .Select(l => l.IndexOf(ImpressionPrefix, StringComparison.Ordinal) is var i and >= 0 ? l[(i + ImpressionPrefix.Length)..].TrimEnd('"', '}') : null)
             .OfType<string>().ToList();
@@ -136,12 +136,12 @@ internal static partial class BannerRotation
             text.AppendLine();
         }
         text.AppendLine();
-        text.AppendLine("Sprite textures at each 30-second line (count, MiB):");
+        text.AppendLine("At each 30-second line: sprite textures (count, MiB), managed heap as it stands (MiB, garbage included), full collections so far:");
         text.AppendLine();
         foreach (var r in results)
         {
             text.Append(CultureInfo.InvariantCulture, $"- {r.Program}: ");
-            text.AppendLine(string.Join(", ", r.Figures.Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.Seconds:0} s {f.Textures} ({f.TextureKiB / 1024.0:0.0})"))));
+            text.AppendLine(string.Join("; ", r.Figures.Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.Seconds:0} s {f.Textures} ({f.TextureKiB / 1024.0:0.0}), {f.HeapKiB / 1024.0:0} MiB, {f.FullCollections}"))));
         }
         return text.ToString();
     }
@@ -166,7 +166,8 @@ internal static partial class BannerRotation
         - Sprite textures: the renderer's own count and bytes (mipmaps included) of the pictures it holds, from the
           game's "Frames drawn: ...; sprite textures N (K KiB), at most N (K KiB)" line, logged every 30 s and at
           exit. A texture is freed once its sprite has not been drawn for 2 s, so a banner that went off screen
-          stays for up to 2 s. The font atlases are not counted.
+          stays for up to 2 s. The font atlases are not counted. The same line gives the managed heap without
+          forcing a collection (so with the garbage not yet collected) and the number of full collections so far.
         - Banner changes: "Custom Banner Impression " events in the run's analytics.jsonl (each change reports one),
           and in brackets how many different games they showed. Banner pictures fetched: requests for
           `*-banner.png` in the server's log (each change downloads the next picture anew), with the presenter's

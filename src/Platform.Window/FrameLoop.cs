@@ -120,7 +120,8 @@ internal sealed class FrameLoop
     private void LogFigures(long draws, long ticks, double now)
     {
         var peak = _renderer.TexturePeak;
-        _log.Info($"Frames drawn: {draws} of {ticks} ticks in {now:0.0} s; sprite textures {_renderer.TextureCount} ({_renderer.TextureBytes / 1024} KiB), at most {peak.Count} ({peak.Bytes / 1024} KiB)");
+        // The heap as it stands, garbage included (no collection is forced), beside the full collections so far.
+        _log.Info($"Frames drawn: {draws} of {ticks} ticks in {now:0.0} s; sprite textures {_renderer.TextureCount} ({_renderer.TextureBytes / 1024} KiB), at most {peak.Count} ({peak.Bytes / 1024} KiB); managed heap {GC.GetTotalMemory(false) / 1024} KiB after {GC.CollectionCount(2)} full collections");
     }
 
     private void WaitUntil(double deadline)
