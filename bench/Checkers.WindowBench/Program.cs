@@ -3,12 +3,15 @@ namespace Checkers.WindowBench;
 /// <summary>
 /// Window benchmark. With no arguments: builds the game (JIT) and publishes it (NativeAOT), then under a virtual
 /// X screen measures each beside an empty raylib loop, prints a table and writes it to bench/README.md.
+/// With --screens: the menu and a board at rest; with --banners: banner rotation for a few minutes.
 /// With --empty-loop: is that empty loop.
 /// </summary>
 internal static class Program
 {
     private const string Usage = """
         Usage: Checkers.WindowBench [--runs N] [--no-build] [--no-readme]
+               Checkers.WindowBench --screens [--runs N] [--no-build] [--no-readme]
+               Checkers.WindowBench --banners [--seconds N] [--refresh N] [--no-build] [--no-readme]
                Checkers.WindowBench --empty-loop [--window-size WxH] [--quit-after SECONDS]
         """;
 
@@ -23,6 +26,14 @@ internal static class Program
                 return 0;
             }
             var runs = int.Parse(Value(args, "--runs") ?? "3", System.Globalization.CultureInfo.InvariantCulture);
+            if (args.Contains("--screens")) return ScreensAtRest.Measure(runs, build: !args.Contains("--no-build"), writeReadme: !args.Contains("--no-readme"));
+            if (args.Contains("--banners"))
+            {
+                return BannerRotation.Measure(
+                    double.Parse(Value(args, "--seconds") ?? "180", System.Globalization.CultureInfo.InvariantCulture),
+                    int.Parse(Value(args, "--refresh") ?? "1", System.Globalization.CultureInfo.InvariantCulture),
+                    build: !args.Contains("--no-build"), writeReadme: !args.Contains("--no-readme"));
+            }
             return WindowBenchmark.Run(runs, build: !args.Contains("--no-build"), writeReadme: !args.Contains("--no-readme"));
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException or TimeoutException or IOException)

@@ -2,21 +2,24 @@ using System.Text;
 
 namespace Checkers.WindowBench;
 
-/// <summary>Replaces the "Window" section of bench/README.md (up to the next second-level heading), leaving the others.</summary>
+/// <summary>Replaces a section of bench/README.md (up to the next second-level heading), by default "Window", leaving the others.</summary>
 internal static class ReadmeSection
 {
     public const string Heading = "## Window";
 
-    public static void Write(string readmePath, string body)
+    public static void Write(string readmePath, string body) => Write(readmePath, body, Heading);
+
+    /// <summary>Replaces the section under <paramref name="heading"/>, or adds it at the end.</summary>
+    public static void Write(string readmePath, string body, string heading)
     {
-        var section = Heading + "\n\n" + body.TrimEnd() + "\n";
+        var section = heading + "\n\n" + body.TrimEnd() + "\n";
         if (!File.Exists(readmePath))
         {
             File.WriteAllText(readmePath, "# Benchmarks\n\n" + section);
             return;
         }
         var lines = File.ReadAllLines(readmePath).ToList();
-        var start = lines.FindIndex(l => l.TrimEnd() == Heading);
+        var start = lines.FindIndex(l => l.TrimEnd() == heading);
         var text = new StringBuilder();
         if (start < 0)
         {

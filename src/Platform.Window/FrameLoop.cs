@@ -14,6 +14,9 @@ internal sealed class FrameLoop
     /// <summary>An unchanged picture is still redrawn this often (raylib reports no expose events).</summary>
     public const double HeartbeatSeconds = 1.0;
 
+    /// <summary>How often the frames drawn and the sprite textures held are logged (for benchmarks of long runs).</summary>
+    public const double FiguresSeconds = 30.0;
+
     // Sleep between input polls: short enough that the shortest real click (tens of ms) is seen down and up,
     // long enough that waiting costs well under a per cent of a core.
     private const int PollMilliseconds = 2;
@@ -48,6 +51,8 @@ internal sealed class FrameLoop
         var lastDraw = double.NegativeInfinity;
         var firstDrawn = false;
         var redrawAfterResize = false;
+        var (ticks, draws) = (0L, 0L);
+        var nextFigures = lastTick + FiguresSeconds;
         _input.Poll();
         while (!_input.CloseRequested)
         {
@@ -67,6 +72,7 @@ internal sealed class FrameLoop
 
             var now = Now();
             _engine.Tick((float)(now - lastTick));
+            ticks++;
             lastTick = now;
             if (_engine.QuitRequested) break;
             if (_quitAfter is double limit && now >= limit)
@@ -80,6 +86,7 @@ internal sealed class FrameLoop
             if (due && !Raylib.IsWindowMinimized())
             {
                 _renderer.Draw(list, view, now);
+                draws++;
                 _input.Read();
                 _drawn.CopyFrom(list);
                 lastDraw = now;
@@ -90,6 +97,12 @@ internal sealed class FrameLoop
                 }
             }
 
+            if (now >= nextFigures)
+            {
+                nextFigures += FiguresSeconds;
+                LogFigures(draws, ticks, now);
+            }
+
             var period = 1.0 / Math.Max(1, _engine.Screen.TargetFrameRate);
             nextFrame += period;
             // After a stall, start afresh rather than rush frames to catch up.
@@ -97,9 +110,18 @@ internal sealed class FrameLoop
             WaitUntil(nextFrame);
         }
         if (_input.CloseRequested) _log.Info("Window closed");
+        LogFigures(draws, ticks, Now());
         // For benchmarks: rotating downloaded pictures must not make these grow without bound.
         var peak = _renderer.TexturePeak;
         _log.Info($"Sprite textures at exit: {_renderer.TextureCount} ({_renderer.TextureBytes / 1024} KiB); at most {peak.Count} ({peak.Bytes / 1024} KiB)");
+    }
+
+    // Counts since the loop started, so a benchmark takes the difference of two lines for any stretch of the run.
+    private void LogFigures(long draws, long ticks, double now)
+    {
+        var peak = _renderer.TexturePeak;
+        // The heap as it stands, garbage included (no collection is forced), beside the full collections so far.
+        _log.Info($"Frames drawn: {draws} of {ticks} ticks in {now:0.0} s; sprite textures {_renderer.TextureCount} ({_renderer.TextureBytes / 1024} KiB), at most {peak.Count} ({peak.Bytes / 1024} KiB); managed heap {GC.GetTotalMemory(false) / 1024} KiB after {GC.CollectionCount(2)} full collections");
     }
 
     private void WaitUntil(double deadline)
