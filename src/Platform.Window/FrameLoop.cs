@@ -155,13 +155,14 @@ internal sealed class FrameLoop
     // What start-up leaves behind (painting and decoding buffers, the pixels of pictures now on the GPU) is
     // garbage nobody will collect at rest, since a process at rest allocates nothing: collected once the picture
     // has settled after the start and after a batch of uploads, and handed back to the system (aggressive mode
-    // decommits the freed memory).
+    // decommits the freed memory), with the C heap's free pages.
     private void CollectIfWorthIt()
     {
         var uploaded = _renderer.UploadedBytes;
         if (_collected && uploaded - _uploadedAtCollect < CollectAfterUploadBytes) return;
         var before = Now();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
         _log.Info($"Full collection at rest took {1000 * (Now() - before):0} ms; managed heap {GC.GetTotalMemory(false) / 1024} KiB");
         _collected = true;
         _uploadedAtCollect = uploaded;
