@@ -95,6 +95,17 @@ internal sealed class DrawListRenderer : IDisposable
     public double KeepShown(DrawList shown, double now) =>
         Math.Min(_textures.KeepShown(shown, now), _fonts.KeepShown(shown, now));
 
+    /// <summary>
+    /// Whether the last <see cref="KeepShown"/> uploaded a shown picture again with fewer mipmap levels: the old
+    /// texture goes only once a frame is drawn without it, so the caller draws the same picture once more.
+    /// </summary>
+    public bool TakeReplacedAtRest()
+    {
+        var replaced = _textures.ReplacedAtRest;
+        _textures.ReplacedAtRest = false;
+        return replaced;
+    }
+
     /// <inheritdoc/>
     public void Dispose()
     {

@@ -65,6 +65,7 @@ internal sealed class FrameLoop
         var rested = 0.0;
         var firstDrawn = false;
         var redrawAfterResize = false;
+        var drawAgain = false;
         bool focused = Raylib.IsWindowFocused();
         var (ticks, draws) = (0L, 0L);
         var nextFigures = lastTick + FiguresSeconds;
@@ -107,8 +108,9 @@ internal sealed class FrameLoop
             _renderer.Visible(_engine.Graphics.Current, list);
             var changed = !_drawn.SameAs(list);
             if (changed || resized) lastChange = now;
-            if ((changed || resized || asked || !firstDrawn) && !Raylib.IsWindowMinimized())
+            if ((changed || resized || asked || drawAgain || !firstDrawn) && !Raylib.IsWindowMinimized())
             {
+                drawAgain = false;
                 _renderer.Draw(list, view, now);
                 draws++;
                 _input.Read();
@@ -140,6 +142,13 @@ internal sealed class FrameLoop
             // What the picture on screen uses stays; what it no longer uses goes when its grace is over, so the
             // rest ends in time to let it go.
             rest = Math.Min(rest, _renderer.KeepShown(_drawn, Now()) + 0.001);
+            // A picture uploaded again with fewer levels: one more frame, drawn the same, lets Mesa free the old
+            // texture. A frame of its own, so whatever it polls is handled before the loop rests.
+            if (_renderer.TakeReplacedAtRest())
+            {
+                drawAgain = true;
+                continue;
+            }
             CollectIfWorthIt();
             var before = Now();
             Rest(rest);

@@ -43,6 +43,12 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
     /// <summary>The most bytes held at once.</summary>
     public long PeakBytes { get; private set; }
 
+    /// <summary>
+    /// Set when <see cref="KeepShown"/> uploads a shown texture again with fewer levels. Mesa frees the old one
+    /// only once a draw no longer refers to it, so the picture is drawn once more, the same.
+    /// </summary>
+    public bool ReplacedAtRest { get; set; }
+
     /// <summary>Bytes of textures freed so far (mipmap chains included), replaced ones too.</summary>
     public long FreedBytes { get; private set; }
 
@@ -143,7 +149,11 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
         }
         FreeIdle(now);
         foreach (var (sprite, entry) in _entries)
-            if (entry.Shown && entry.RestSkip > entry.Skip) Replace(sprite, entry, entry.RestSkip);
+        {
+            if (!entry.Shown || entry.RestSkip <= entry.Skip) continue;
+            Replace(sprite, entry, entry.RestSkip);
+            ReplacedAtRest = true;
+        }
         var next = double.PositiveInfinity;
         foreach (var entry in _entries.Values)
             if (!entry.Shown) next = Math.Min(next, entry.LastDrawn + IdleSeconds - now);
