@@ -126,6 +126,14 @@ public sealed class LandscapeLayoutTests : IDisposable
         game.Host.Step(30);
         Assert.True(AppController.isTurn);
         Assert.False(game.Component<Tile>("Square c3").isEmpty);
+        // The two Save game buttons, under the restart dialog and on the result.
+        game.Tap(ObjectNames.RestartButton);
+        AssertLaidOut(game, ObjectNames.RestartYes, ObjectNames.RestartCancel, ObjectNames.RestartHome, KeepingNames.RestartSave);
+        game.Tap(ObjectNames.RestartCancel);
+        game.EndMatch(yellowWins: false);
+        AssertLaidOut(game, ObjectNames.ResultNext, ObjectNames.ResultHome, KeepingNames.ResultSave);
+        game.Tap(KeepingNames.ResultSave);
+        Assert.Single(Directory.GetFiles(Path.Combine(_dir.Path, "Documents"), "*.pdn"));
 
         var file = Path.Combine(_dir.Path, "game.pdn");
         File.WriteAllText(file, "[GameType \"21,W,8,8,N2,0\"]\n[HouseRules \"plain\"]\n1. 22-18 11-16 2. 24-20 *\n");
