@@ -176,6 +176,8 @@ public sealed class PdnTests : IDisposable
         Assert.True(replay.IsShown(KeepingNames.ReplayBar));
         Assert.Equal(rules, MatchRules.InForce);
         Assert.Equal(variant, AppController.cntrySelected);
+        // The flag's own house rules, for the menu the player may go home to.
+        Assert.Equal((Variants.All[variant].MenCaptureBack, Variants.All[variant].FlyingKings), (AppController.canPawnKillBack, AppController.canKingMoveFreely));
         var board = MatchDriver.Over(replay.Host);
         Assert.Equal(seen[0], OfficialPlay.Read(board));
         for (var i = 1; i < seen.Count; i++)
@@ -221,6 +223,51 @@ public sealed class PdnTests : IDisposable
         Assert.Equal(MatchKeeping.Current!.Rules, rules);
         Assert.Equal(MatchKeeping.Current.Positions()[..(from + 1)], seen[..(from + 1)]);
         Assert.Equal(position, MatchKeeping.Current.Positions()[^1]);
+    }
+
+    /// <summary>
+    /// A saved game of two kings going back and forth, one move short of the third repetition: played on from its
+    /// end, that move draws, as the positions before the play-on count.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(OfficialPlay.VariantNumbers), MemberType = typeof(OfficialPlay))]
+    public void PlayingOnCountsThePositionsOfTheSavedGame(int variant)
+    {
+        var rules = Rules.Of(Variants.All[variant].Official);
+        var map = BoardMap.For(rules);
+        int Square(string name)
+        {
+            var board = Draughts.Board.SquareAt(name[0] - 'a', name[1] - '1');
+            return map.Turned ? Draughts.Board.SquareCount - 1 - board : board;
+        }
+        var king = (Side side) => side == Side.White ? Piece.WhiteKing : Piece.BlackKing;
+        var start = new Position(0, 0, 0, map.Blue).With(Square("c1"), king(map.Blue)).With(Square("h8"), king(map.Blue.Opponent()));
+        string[][] shuffle = [["c1", "d2"], ["h8", "g7"], ["d2", "c1"], ["g7", "h8"]];
+        var moves = new List<string>();
+        var position = start;
+        for (var i = 0; i < 7; i++)
+        {
+            var (from, to) = (Square(shuffle[i % 4][0]), Square(shuffle[i % 4][1]));
+            var move = MoveGenerator.Legal(rules, position).Single(m => m.From == from && m.To == to);
+            moves.Add(Pdn.Format(move, rules));
+            position = position.Apply(move);
+        }
+        var record = new MatchRecord { Variant = variant, Official = rules.Variant.ToString().ToLowerInvariant(), StartFen = Fen.Format(start, rules), Moves = moves };
+        var file = Path.Combine(_dir.Path, "kings.pdn");
+        File.WriteAllText(file, PdnFile.Write(record, PdnFile.Unfinished, new DateTime(2026, 12, 24)));
+
+        var replay = GameDriver.Launch(_dir.Path, args: ["--open", file]);
+        replay.Host.Step();
+        for (var i = 0; i < moves.Count; i++) replay.Tap(KeepingNames.ReplayForward);
+        replay.Tap(KeepingNames.ReplayPlayOn);
+        var match = MatchDriver.Over(replay.Host);
+        Assert.Equal(position, OfficialPlay.Read(match));
+        Assert.False(match.ResultScreen.ActiveSelf);
+
+        match.Move(shuffle[3][0], shuffle[3][1]);
+        match.Host.Step(2);
+        Assert.True(match.ResultScreen.ActiveSelf, "the third repetition did not end the match");
+        Assert.Equal(DrawReason.Repetition, MatchRules.Drawn);
     }
 
     [Fact]
