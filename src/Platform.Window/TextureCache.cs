@@ -129,12 +129,12 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
         foreach (var entry in _entries.Values) entry.Shown = false;
         foreach (ref readonly var command in shown.Items)
         {
-            if (command.Sprite is { } sprite && _entries.TryGetValue(sprite, out var entry) && entry.Version == command.SpriteVersion)
+            if (command.Sprite is { } sprite && _entries.TryGetValue(sprite, out var entry))
             {
                 // The size it is drawn at, its edges on whole pixels as the renderer draws it.
                 var width = MathF.Round(command.X + command.Width) - MathF.Round(command.X);
                 var height = MathF.Round(command.Y + command.Height) - MathF.Round(command.Y);
-                var fits = MipSkip.Unsampled(sprite.Width, sprite.Height, width, height);
+                var fits = entry.Version == command.SpriteVersion ? MipSkip.Unsampled(sprite.Width, sprite.Height, width, height) : 0;
                 entry.RestSkip = entry.Shown ? Math.Min(entry.RestSkip, fits) : fits;
                 entry.Shown = true;
                 entry.LastDrawn = now;
