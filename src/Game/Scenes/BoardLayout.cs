@@ -10,8 +10,8 @@ public static class BoardLayout
     /// <summary>Fills the neighbour fields and diagonal arrays of every square under <paramref name="board"/>.</summary>
     public static void Link(SceneObject board)
     {
-        var byCell = new Dictionary<(int, int), SceneObject>();
-        foreach (var square in board.Children) byCell[Cell(square)] = square;
+        var byCell = new Dictionary<long, SceneObject>();
+        foreach (var square in board.Children) byCell[Key(Cell(square))] = square;
         foreach (var square in board.Children)
         {
             var tile = square.GetComponent<Tile>()!;
@@ -29,12 +29,18 @@ public static class BoardLayout
 
     private static SceneObject? First(SceneObject[] diagonal) => diagonal.Length > 0 ? diagonal[0] : null;
 
-    private static SceneObject[] Walk(Dictionary<(int, int), SceneObject> byCell, int x, int y, int dx, int dy)
+    // Counted first and then filled: every match start links 32 squares in four directions.
+    private static SceneObject[] Walk(Dictionary<long, SceneObject> byCell, int x, int y, int dx, int dy)
     {
-        var line = new List<SceneObject>();
-        for (var (cx, cy) = (x + dx, y + dy); byCell.TryGetValue((cx, cy), out var next); cx += dx, cy += dy) line.Add(next);
-        return line.ToArray();
+        var count = 0;
+        for (var (cx, cy) = (x + dx, y + dy); byCell.ContainsKey(Key((cx, cy))); cx += dx, cy += dy) count++;
+        if (count == 0) return [];
+        var line = new SceneObject[count];
+        for (var i = 0; i < count; i++) line[i] = byCell[Key((x + (i + 1) * dx, y + (i + 1) * dy))];
+        return line;
     }
+
+    private static long Key((int X, int Y) cell) => ((long)cell.X << 32) | (uint)cell.Y;
 
     // Squares are one unit apart on a grid that may be offset by half a unit; doubled positions are whole numbers
     // and diagonal neighbours lie two apart.
