@@ -92,8 +92,9 @@ public sealed class Tile : Component
         var board = GameObject.Parent;
         if (board is null) return false;
         // A gliding piece is still named by the square it left.
-        foreach (var square in board.Children)
-            if (square.GetComponent<Tile>()?.HeldPawn is { canMove: true }) return true;
+        var squares = BoardSquares.Of(board);
+        for (var i = 0; i < squares.Children.Length; i++)
+            if (squares.TileAt(i)?.HeldPawn is { canMove: true }) return true;
         return false;
     }
 
