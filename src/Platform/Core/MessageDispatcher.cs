@@ -13,13 +13,13 @@ public sealed class MessageDispatcher
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     // A method found for a component type, with its parameter count read once (reading it copies an array).
-    private sealed record Receiver(MethodInfo Method, bool TakesArgument);
+    // The invoker calls without an argument array or binder, which a call through the method itself goes through.
+    private sealed record Receiver(MethodInvoker Method, bool TakesArgument);
 
     // By name, then by type: a message is hashed once per send, not once per component it is offered to.
     private readonly Dictionary<string, ByName> _cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unanswered = new();
     private readonly GameLog _log;
-    private readonly object?[] _oneArgument = new object?[1];
     private string? _lastName;
     private ByName? _lastByName;
 
@@ -59,21 +59,13 @@ public sealed class MessageDispatcher
     public bool Invoke(Component component, string method, object? argument) =>
         Invoke(component, Lookup(ReceiversOf(method).ByType, component, method), argument);
 
-    private bool Invoke(Component component, Receiver? receiver, object? argument)
+    private static bool Invoke(Component component, Receiver? receiver, object? argument)
     {
         if (receiver is null) return false;
         try
         {
-            if (!receiver.TakesArgument)
-            {
-                receiver.Method.Invoke(component, null);
-            }
-            else
-            {
-                _oneArgument[0] = argument;
-                receiver.Method.Invoke(component, _oneArgument);
-                _oneArgument[0] = null;
-            }
+            if (!receiver.TakesArgument) receiver.Method.Invoke(component);
+            else receiver.Method.Invoke(component, argument);
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
@@ -117,7 +109,7 @@ public sealed class MessageDispatcher
         if (!Found.TryGetValue((type, method), out receiver))
         {
             var info = Find(type, method);
-            receiver = Found.GetOrAdd((type, method), info is null ? null : new Receiver(info, info.GetParameters().Length == 1));
+            receiver = Found.GetOrAdd((type, method), info is null ? null : new Receiver(MethodInvoker.Create(info), info.GetParameters().Length == 1));
         }
         byType[type] = receiver;
         return receiver;
