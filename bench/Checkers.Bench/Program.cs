@@ -6,7 +6,6 @@ if (args is ["--computer-turns", ..])
     ComputerTurnProfile.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200);
     return;
 }
-if (args is ["--census"]) { Census.Run(); return; }
 if (args is ["--match-rate", ..])
 {
     MatchRateProfile.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2000);
