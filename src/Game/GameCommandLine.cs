@@ -187,18 +187,14 @@ public sealed class GameCommandLine
         {
             throw new FormatException($"--open cannot read '{value}': {e.Message}");
         }
-        Keeping.MatchRecord game;
         try
         {
-            game = Keeping.PdnFile.Read(text);
+            return Keeping.PdnFile.Read(text);
         }
         catch (FormatException e)
         {
             throw new FormatException($"--open: '{value}' is not a game this can open: {e.Message}.");
         }
-        return game.Official is null
-            ? game
-            : throw new FormatException($"--open: '{value}' is a game of official {game.Rules.Variant} rules; this game plays its own house rules only.");
     }
 
     private static float ParseSeconds(string value) =>

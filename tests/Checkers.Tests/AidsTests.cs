@@ -5,7 +5,7 @@ using Checkers.Tests.Support;
 
 namespace Checkers.Tests;
 
-/// <summary>What each move aid marks, in both modes, under the house rules; and that with every option off nothing is drawn.</summary>
+/// <summary>What each move aid marks, in both modes, under the house and the official rules; and that with every option off nothing is drawn.</summary>
 [Collection(ProcessStateCollection.Name)]
 public sealed class AidsTests : IDisposable
 {
@@ -70,6 +70,50 @@ public sealed class AidsTests : IDisposable
         // Only the aid switched on draws.
         Assert.Equal(a.Marked.Length, AidMarks.Drawn(match));
         Assert.Null(AidMarks.Caption(match));
+        Assert.Empty(BoardInvariants.Violations(match));
+    }
+
+    /// <summary>An aid under a flag's official rules: a position with blue to move, taps, and the squares then marked.</summary>
+    public sealed record OfficialAid(string Name, int Variant, bool Computer, string Key, string Kind, string[] Setup, string[] Taps, string[] Marked)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<OfficialAid> OfficialTable => new()
+    {
+        new("destinations, English: the capture's landing only, capturing being compulsory", 0, false, OptionKeys.ShowDestinations, AidMarks.Destination,
+            ["b c3", "y d4", "y h8"], ["c3"], ["e5"]),
+        new("destinations, Russian: a man's capture backwards", 1, false, OptionKeys.ShowDestinations, AidMarks.Destination,
+            ["b c5", "y b4", "y h8"], ["c5"], ["a3"]),
+        new("destinations, Czech: none for a man while a king must capture", 4, false, OptionKeys.ShowDestinations, AidMarks.Destination,
+            ["b c3", "y d4", "bK a7", "y b6", "y h8"], ["c3"], []),
+        new("last move, Russian: a sequence from its start to its last landing", 1, false, OptionKeys.ShowLastMove, AidMarks.LastMove,
+            ["b c3", "y d4", "y f6", "y h8"], ["c3", "e5"], ["c3", "g7"]),
+        // Yellow's one legal move is the capture of d4.
+        new("last move, English, computer: the computer's forced capture", 0, true, OptionKeys.ShowLastMove, AidMarks.LastMove,
+            ["b a1", "b c3", "y e5"], ["c3", "d4"], ["c3", "e5"]),
+        new("movable, Russian, computer: only the man that must capture", 1, true, OptionKeys.ShowMovablePieces, AidMarks.Movable,
+            ["b c3", "b g3", "y d4", "y h8"], [], ["c3"]),
+        new("movable, Brazilian: only the man whose capture takes the most", 2, false, OptionKeys.ShowMovablePieces, AidMarks.Movable,
+            ["b a1", "y b2", "b e3", "y f4", "y f6", "y h8"], [], ["e3"]),
+    };
+
+    [Theory]
+    [MemberData(nameof(OfficialTable))]
+    public void AnAidMarksWhatItSaysUnderOfficialRules(OfficialAid a)
+    {
+        var match = OfficialPlay.Start(a.Variant, official: true, computer: a.Computer);
+        AidOptions.Set(new Platform.MemorySettings(), a.Key, true);
+        OfficialPlay.Arrange(match, blueToMove: true, a.Setup);
+        foreach (var tap in a.Taps)
+        {
+            match.Tap(tap);
+            OfficialPlay.Settle(match);
+        }
+        OfficialPlay.Settle(match);
+
+        Assert.Equal(a.Marked, AidMarks.On(match, a.Kind));
+        Assert.Equal(a.Marked.Length, AidMarks.Drawn(match));
         Assert.Empty(BoardInvariants.Violations(match));
     }
 

@@ -57,9 +57,13 @@ public sealed class MatchKeeper : Component
         _positions = record.Positions();
         _last = _positions[^1];
         _lastUndone = Board.MoveHistory.Undone;
-        MatchBoard.Place(board!, _pieces, _last, _rules, blueMan, yellowMan);
-        // The draw rules and the computer's search read the game from here.
-        MatchRules.Sync(board!);
+        // The draw rules and the computer's search read the game from here: it is walked through position by
+        // position, so a repetition or a count without captures begun before the match was left still counts.
+        foreach (var position in _positions)
+        {
+            MatchBoard.Place(board!, _pieces, position, _rules, blueMan, yellowMan);
+            MatchRules.Sync(board!);
+        }
         MatchKeeping.Current = record;
         MatchKeeping.Store?.Save(record);
         _placed = true;

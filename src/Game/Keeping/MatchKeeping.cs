@@ -47,8 +47,11 @@ public static class MatchKeeping
     {
         AppController.isPlayingWithAi = record.AgainstComputer;
         AppController.cntrySelected = record.Variant;
-        AppController.canPawnKillBack = record.MenCaptureBack;
-        AppController.canKingMoveFreely = record.FlyingKings;
+        // Official rules play no part of the house flags, and a file of them names none: the flag's own are put
+        // back, as its button would, so the menu's flag and its house rules agree when the player goes home.
+        var flag = Scenes.Variants.Numbered(record.Variant);
+        AppController.canPawnKillBack = record.Official is null ? record.MenCaptureBack : flag.MenCaptureBack;
+        AppController.canKingMoveFreely = record.Official is null ? record.FlyingKings : flag.FlyingKings;
         AppController.player1Name = record.Player1;
         AppController.player2Name = record.Player2;
         // The match's own rules and level, whatever the menu's switches say now.

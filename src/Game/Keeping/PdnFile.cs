@@ -111,7 +111,7 @@ public static class PdnFile
         var blueIsWhite = Board.LibraryBoard.BlueSide(rules) == Side.White;
         var record = new MatchRecord
         {
-            Variant = tags.TryGetValue("Flag", out var flag) && int.TryParse(flag, NumberStyles.None, CultureInfo.InvariantCulture, out var f) && f is >= 0 and < 5 ? f : 0,
+            Variant = FlagOf(tags, rules),
             MenCaptureBack = back,
             FlyingKings = fly,
             Official = rules.IsHouse ? null : rules.Variant.ToString().ToLowerInvariant(),
@@ -128,6 +128,14 @@ public static class PdnFile
             position = position.Apply(move);
         }
         return record;
+    }
+
+    // An official game is played under its own national flag, whatever a Flag tag says; a house game keeps the
+    // flag it was played under (the flags' house rules are in HouseRules, so the flag is only what shows).
+    private static int FlagOf(Dictionary<string, string> tags, Rules rules)
+    {
+        if (!rules.IsHouse) return Scenes.Variants.All.First(v => v.Official == rules.Variant).Number;
+        return tags.TryGetValue("Flag", out var flag) && int.TryParse(flag, NumberStyles.None, CultureInfo.InvariantCulture, out var f) && f is >= 0 and < 5 ? f : 0;
     }
 
     private static string Name(Dictionary<string, string> tags, string tag) =>

@@ -29,11 +29,14 @@ public static class MatchAidObjects
     public static readonly Rgba BlueInk = new(150, 200, 255);
     public static readonly Rgba YellowInk = new(255, 218, 110);
 
-    public static void Build(Engine engine, GameAssets assets, SceneObject hud, SceneObject board, Pawn[] pieces, SceneObject resultScreen)
+    /// <summary>Builds the aids and the undo button; returns the two controls a landscape layout places beside the board.</summary>
+    public static (UiGraphic TurnCaption, UiGraphic Undo) Build(Engine engine, GameAssets assets, SceneObject hud, SceneObject board, Pawn[] pieces, SceneObject resultScreen)
     {
         var art = assets.Art;
         var root = engine.CreateObject(ObjectNames.MoveAids);
         var caption = SceneKit.Text(engine, ObjectNames.TurnCaption, hud, "", 52f, YellowInk, 540f, TurnCaptionY, 700f, 80f);
+        // The landscape column beside the board is narrower than the caption's portrait room.
+        caption.ShrinkToFit = true;
         caption.Enabled = false;
         root.AddComponent<MoveAids>(a =>
         {
@@ -67,6 +70,7 @@ public static class MatchAidObjects
             u.resultScreen = resultScreen;
         });
         undo.GameObject.SetActive(AidOptions.Undo);
+        return (caption, picture);
     }
 
     private static SpriteRenderer[] Marks(Engine engine, SceneObject root, string name, int count, Sprite sprite, int order, float size)

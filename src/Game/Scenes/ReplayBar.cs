@@ -1,6 +1,8 @@
+using System.Numerics;
 using Checkers.Art;
 using Checkers.Keeping;
 using Checkers.Platform;
+using Checkers.Screens;
 
 namespace Checkers.Scenes;
 
@@ -32,6 +34,25 @@ public static class ReplayBar
             r.playOnButton = playOn;
         });
         return scaler;
+    }
+
+    /// <summary>
+    /// Landscape: the bar stands upright in the column right of the board, centred at <paramref name="x"/> canvas
+    /// units from the view's centre between the flag and the undo button (below the board is the banner's room).
+    /// </summary>
+    public static UiPlacement[] Landscape(CanvasScaler bar, float x)
+    {
+        UiGraphic Part(string name) =>
+            bar.GameObject.Children.First(c => c.Name == name).GetComponent<UiGraphic>()
+            ?? throw new InvalidOperationException($"The replay bar's {name} has no picture.");
+        return
+        [
+            new(Part("ReplayPlaque"), new Vector2(x, 10f), new Vector2(340f, 460f)),
+            new(Part(KeepingNames.ReplayStep), new Vector2(x, -140f), new Vector2(300f, 80f)),
+            new(Part(KeepingNames.ReplayBack), new Vector2(x - 80f, -20f), new Vector2(140f, 110f)),
+            new(Part(KeepingNames.ReplayForward), new Vector2(x + 80f, -20f), new Vector2(140f, 110f)),
+            new(Part(KeepingNames.ReplayPlayOn), new Vector2(x, 120f), new Vector2(280f, 110f)),
+        ];
     }
 
     private static UiButton Button(Engine engine, SceneObject bar, string name, string label, float x, float width, string method, ScreenArt screens, AudioClip click)

@@ -110,6 +110,48 @@ public sealed class LandscapeLayoutTests : IDisposable
         Assert.NotNull(presenter);
     }
 
+    /// <summary>The controls only some matches show: undo and the turn caption (Options panel), and a replay's bar.</summary>
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void TheMatchsOptionalControlsLieBesideTheBoardAndTakeATapThere(int width, int height)
+    {
+        OptionsOn.In(_dir, Options.OptionKeys.Undo, Options.OptionKeys.ShowTurnPlainly);
+        var game = GameDriver.Launch(_dir.Path, width, height, args: ["--mode", "two-player"]);
+        game.Host.Step();
+        string[] match = [ObjectNames.RestartButton, ObjectNames.VariantPicture, "Yellow Score Plate", "Blue Score Plate", ObjectNames.UndoButton, ObjectNames.TurnCaption];
+        AssertLaidOut(game, match);
+        AssertClearOfBoard(game, match);
+        PlayMove(game, "c3", "d4");
+        game.Tap(ObjectNames.UndoButton);
+        game.Host.Step(30);
+        Assert.True(AppController.isTurn);
+        Assert.False(game.Component<Tile>("Square c3").isEmpty);
+        // The two Save game buttons, under the restart dialog and on the result.
+        game.Tap(ObjectNames.RestartButton);
+        AssertLaidOut(game, ObjectNames.RestartYes, ObjectNames.RestartCancel, ObjectNames.RestartHome, KeepingNames.RestartSave);
+        game.Tap(ObjectNames.RestartCancel);
+        game.EndMatch(yellowWins: false);
+        AssertLaidOut(game, ObjectNames.ResultNext, ObjectNames.ResultHome, KeepingNames.ResultSave);
+        game.Tap(KeepingNames.ResultSave);
+        Assert.Single(Directory.GetFiles(Path.Combine(_dir.Path, "Documents"), "*.pdn"));
+
+        var file = Path.Combine(_dir.Path, "game.pdn");
+        File.WriteAllText(file, "[GameType \"21,W,8,8,N2,0\"]\n[HouseRules \"plain\"]\n1. 22-18 11-16 2. 24-20 *\n");
+        var replay = GameDriver.Launch(_dir.Path, width, height, args: ["--open", file]);
+        replay.Host.Step();
+        string[] bar = [KeepingNames.ReplayBack, KeepingNames.ReplayStep, KeepingNames.ReplayForward, KeepingNames.ReplayPlayOn];
+        AssertLaidOut(replay, [.. match, .. bar]);
+        AssertClearOfBoard(replay, bar);
+        replay.Tap(KeepingNames.ReplayForward);
+        replay.Tap(KeepingNames.ReplayForward);
+        replay.Tap(KeepingNames.ReplayBack);
+        Assert.StartsWith("1 / 3", replay.Text(KeepingNames.ReplayStep), StringComparison.Ordinal);
+        Assert.False(replay.Component<Tile>("Square d4").isEmpty);
+        replay.Tap(KeepingNames.ReplayPlayOn);
+        Assert.False(replay.IsShown(KeepingNames.ReplayBar));
+        Assert.False(AppController.isTurn);
+    }
+
     [Fact]
     public void APortraitViewKeepsTheLayoutItWasBuiltWith()
     {
@@ -180,7 +222,16 @@ public sealed class LandscapeLayoutTests : IDisposable
         // Square for square: the camera shows the view's own shape.
         Assert.Equal(side, bottom.X - top.X, 1f);
         // Nothing of the match's own screen lies over the board.
-        foreach (var name in new[] { ObjectNames.RestartButton, ObjectNames.VariantPicture, "Yellow Score Plate", "Blue Score Plate" })
+        AssertClearOfBoard(game, ObjectNames.RestartButton, ObjectNames.VariantPicture, "Yellow Score Plate", "Blue Score Plate");
+    }
+
+    private static void AssertClearOfBoard(GameDriver game, params string[] names)
+    {
+        var camera = game.Engine.MainCamera!;
+        var half = GameArt.BoardWorldSize / 2f;
+        var top = camera.WorldToScreen(new Vector2(-half, half));
+        var bottom = camera.WorldToScreen(new Vector2(half, -half));
+        foreach (var name in names)
         {
             var (x, y, w, h) = game.Object(name).GetComponent<UiGraphic>()!.ScreenRect;
             Assert.True(x + w <= top.X || x >= bottom.X || y + h <= top.Y || y >= bottom.Y, $"{name} lies over the board");

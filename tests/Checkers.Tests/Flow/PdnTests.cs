@@ -116,6 +116,160 @@ public sealed class PdnTests : IDisposable
         Assert.Equal(MatchKeeping.Current.Positions()[..(back + 1)], seen[..(back + 1)]);
     }
 
+    public static TheoryData<int, int, int> OfficialMatches => new()
+    {
+        { 0, 30, 11 }, { 1, 40, 12 }, { 2, 36, 13 }, { 3, 44, 14 }, { 4, 50, 15 }, { 1, 120, 16 },
+    };
+
+    /// <summary>
+    /// Plays a two-player match under the chosen flag's official rules, <paramref name="moves"/> random legal moves
+    /// tapped as a player taps them (a sequence landing by landing), noting the board after each.
+    /// </summary>
+    private static (GameDriver Game, MatchDriver Match, List<Position> Seen) PlayOfficial(TempDataDir dir, int variant, int moves, int seed)
+    {
+        OptionsOn.In(dir, Options.OptionKeys.OfficialRules);
+        var game = GameDriver.AtMenu(dir.Path);
+        game.Tap(ObjectNames.VariantButton(variant));
+        game.StartTwoPlayerMatch("Ann \"A\"", "Zoë");
+        var match = MatchDriver.Over(game.Host);
+        var rules = Rules.Of(Variants.All[variant].Official);
+        Assert.Equal(rules, MatchRules.InForce);
+        var random = new Random(seed);
+        var seen = new List<Position> { OfficialPlay.Read(match) };
+        for (var i = 0; i < moves && !match.ResultScreen.ActiveSelf; i++)
+        {
+            var legal = MoveGenerator.Legal(rules, seen[^1]);
+            var move = legal[random.Next(legal.Length)];
+            OfficialPlay.TapMove(match, move);
+            OfficialPlay.Settle(match);
+            seen.Add(OfficialPlay.Read(match));
+            Assert.Equal(seen[^2].Apply(move), seen[^1]);
+        }
+        return (game, match, seen);
+    }
+
+    [Theory]
+    [MemberData(nameof(OfficialMatches))]
+    public void AnOfficialGameSavedOpensAsAReplayUnderItsRulesAndPlaysOnUnderThem(int variant, int moves, int seed)
+    {
+        var (game, match, seen) = PlayOfficial(_dir, variant, moves, seed);
+        var rules = MatchRules.InForce;
+        var ended = match.ResultScreen.ActiveSelf;
+        game.Tap(ended ? KeepingNames.ResultSave : ObjectNames.RestartButton);
+        if (!ended) game.Tap(KeepingNames.RestartSave);
+        var file = SavedFile();
+
+        var text = File.ReadAllText(file);
+        Assert.Contains($"[GameType \"{new[] { "21", "25", "26", "24", "29" }[variant]}\"]", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("[HouseRules", text, StringComparison.Ordinal);
+        // Blue opens: White, but Black under the English rules, where Black opens.
+        var (white, black) = variant == 0 ? ("Ann \\\"A\\\"", "Zoë") : ("Zoë", "Ann \\\"A\\\"");
+        Assert.Contains($"[White \"{white}\"]", text, StringComparison.Ordinal);
+        Assert.Contains($"[Black \"{black}\"]", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("[FEN", text, StringComparison.Ordinal);
+
+        // Opened afresh with the menu's switch off: the file's rules are the ones in force.
+        new Platform.JsonFileSettings(_dir.Path, new Platform.GameLog()).SetInt(Options.OptionKeys.OfficialRules, 0);
+        var replay = GameDriver.Launch(_dir.Path, args: ["--open", file]);
+        Assert.Equal(SceneIndex.Match, replay.Scene);
+        replay.Host.Step();
+        Assert.True(replay.IsShown(KeepingNames.ReplayBar));
+        Assert.Equal(rules, MatchRules.InForce);
+        Assert.Equal(variant, AppController.cntrySelected);
+        // The flag's own house rules, for the menu the player may go home to.
+        Assert.Equal((Variants.All[variant].MenCaptureBack, Variants.All[variant].FlyingKings), (AppController.canPawnKillBack, AppController.canKingMoveFreely));
+        var board = MatchDriver.Over(replay.Host);
+        Assert.Equal(seen[0], OfficialPlay.Read(board));
+        for (var i = 1; i < seen.Count; i++)
+        {
+            replay.Tap(KeepingNames.ReplayForward);
+            Assert.Equal(seen[i], OfficialPlay.Read(board));
+            // A replay's last position may be a decided one, which no result screen follows.
+            if (MoveGenerator.Legal(rules, seen[i]).Length > 0) Assert.Empty(BoardInvariants.StateViolations(board));
+        }
+        for (var i = seen.Count - 2; i >= 0; i--)
+        {
+            replay.Engine.Input.LeftArrow();
+            replay.Host.Step();
+            Assert.Equal(seen[i], OfficialPlay.Read(board));
+        }
+
+        // Forward to the middle, then play on from there under the same rules.
+        var from = seen.Count / 2;
+        for (var i = 0; i < from; i++)
+        {
+            replay.Engine.Input.RightArrow();
+            replay.Host.Step();
+        }
+        Assert.Equal(seen[from], OfficialPlay.Read(board));
+        replay.Tap(KeepingNames.ReplayPlayOn);
+        Assert.False(replay.IsShown(KeepingNames.ReplayBar));
+        Assert.False(AppController.isPlayingWithAi);
+        Assert.Equal(rules, MatchRules.InForce);
+        Assert.Equal(("Ann \"A\"", "Zoë"), (AppController.player1Name, AppController.player2Name));
+        var position = OfficialPlay.Read(board);
+        Assert.Equal(seen[from], position);
+        var random = new Random(seed);
+        for (var i = 0; i < 2 && !board.ResultScreen.ActiveSelf; i++)
+        {
+            var legal = MoveGenerator.Legal(rules, position);
+            if (legal.Length == 0) break;
+            var move = legal[random.Next(legal.Length)];
+            OfficialPlay.TapMove(board, move);
+            OfficialPlay.Settle(board);
+            position = position.Apply(move);
+            Assert.Equal(position, OfficialPlay.Read(board));
+        }
+        Assert.Equal(MatchKeeping.Current!.Rules, rules);
+        Assert.Equal(MatchKeeping.Current.Positions()[..(from + 1)], seen[..(from + 1)]);
+        Assert.Equal(position, MatchKeeping.Current.Positions()[^1]);
+    }
+
+    /// <summary>
+    /// A saved game of two kings going back and forth, one move short of the third repetition: played on from its
+    /// end, that move draws, as the positions before the play-on count.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(OfficialPlay.VariantNumbers), MemberType = typeof(OfficialPlay))]
+    public void PlayingOnCountsThePositionsOfTheSavedGame(int variant)
+    {
+        var rules = Rules.Of(Variants.All[variant].Official);
+        var map = BoardMap.For(rules);
+        int Square(string name)
+        {
+            var board = Draughts.Board.SquareAt(name[0] - 'a', name[1] - '1');
+            return map.Turned ? Draughts.Board.SquareCount - 1 - board : board;
+        }
+        var king = (Side side) => side == Side.White ? Piece.WhiteKing : Piece.BlackKing;
+        var start = new Position(0, 0, 0, map.Blue).With(Square("c1"), king(map.Blue)).With(Square("h8"), king(map.Blue.Opponent()));
+        string[][] shuffle = [["c1", "d2"], ["h8", "g7"], ["d2", "c1"], ["g7", "h8"]];
+        var moves = new List<string>();
+        var position = start;
+        for (var i = 0; i < 7; i++)
+        {
+            var (from, to) = (Square(shuffle[i % 4][0]), Square(shuffle[i % 4][1]));
+            var move = MoveGenerator.Legal(rules, position).Single(m => m.From == from && m.To == to);
+            moves.Add(Pdn.Format(move, rules));
+            position = position.Apply(move);
+        }
+        var record = new MatchRecord { Variant = variant, Official = rules.Variant.ToString().ToLowerInvariant(), StartFen = Fen.Format(start, rules), Moves = moves };
+        var file = Path.Combine(_dir.Path, "kings.pdn");
+        File.WriteAllText(file, PdnFile.Write(record, PdnFile.Unfinished, new DateTime(2026, 12, 24)));
+
+        var replay = GameDriver.Launch(_dir.Path, args: ["--open", file]);
+        replay.Host.Step();
+        for (var i = 0; i < moves.Count; i++) replay.Tap(KeepingNames.ReplayForward);
+        replay.Tap(KeepingNames.ReplayPlayOn);
+        var match = MatchDriver.Over(replay.Host);
+        Assert.Equal(position, OfficialPlay.Read(match));
+        Assert.False(match.ResultScreen.ActiveSelf);
+
+        match.Move(shuffle[3][0], shuffle[3][1]);
+        match.Host.Step(2);
+        Assert.True(match.ResultScreen.ActiveSelf, "the third repetition did not end the match");
+        Assert.Equal(DrawReason.Repetition, MatchRules.Drawn);
+    }
+
     [Fact]
     public void EverySaveTakesAFreshFileName()
     {
@@ -190,7 +344,10 @@ public sealed class PdnTests : IDisposable
         { "a 10x10 game", "[GameType \"20\"]\n1. 32-28 *", "GameType 20" },
         { "an unknown house rule", "[GameType \"21,W,8,8,N2,0\"]\n[HouseRules \"backwards\"]\n*", "'backwards' is not a house rule" },
         { "a bad FEN", "[GameType \"21,W,8,8,N2,0\"]\n[HouseRules \"plain\"]\n[SetUp \"1\"]\n[FEN \"W:W40:B1\"]\n*", "FEN" },
-        { "an official game", "[GameType \"25\"]\n1. c3-d4 *", "official Russian rules" },
+        { "a Russian game with a move its rules refuse", "[GameType \"25\"]\n1. c3-d4 f6-g5 2. d4-e6 *", "move 3 (d4-e6" },
+        { "an English game with a man moving back", "[GameType \"21\"]\n1. 9-13 22-18 2. 13-9 *", "move 3 (13-9" },
+        { "an Italian game", "[GameType \"22\"]\n1. 21-17 *", "GameType 22" },
+        { "a Czech game with a bad FEN", "[GameType \"29\"]\n[SetUp \"1\"]\n[FEN \"W:Wz9:B1\"]\n*", "FEN" },
     };
 
     [Theory]

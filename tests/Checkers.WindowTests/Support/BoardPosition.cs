@@ -35,6 +35,9 @@ public sealed class BoardPosition : IEquatable<BoardPosition>
 
     public BoardPosition WithStep(string from, string to) => WithStep(Square.Parse(from), Square.Parse(to));
 
+    /// <summary>This position with the piece on <paramref name="square"/> taken off.</summary>
+    public BoardPosition Without(string square) => new(new Dictionary<Square, Occupant>(_squares) { [Square.Parse(square)] = Occupant.Empty });
+
     public bool Equals(BoardPosition? other) => other is not null && _squares.All(p => other._squares[p.Key] == p.Value);
 
     public override bool Equals(object? obj) => obj is BoardPosition other && Equals(other);

@@ -19,6 +19,11 @@ public sealed record LandscapePoints(int Width, int Height)
     public (double X, double Y) ComputerButton => At(535, -234);
     public (double X, double Y) TwoPlayerButton => At(535, -34);
 
+    // The Options button at the top of the right column; the panel centred, its switches one under the other.
+    public (double X, double Y) OptionsButton => At(830, -450);
+    public (double X, double Y) OptionSwitch(int row) => At(-370, -260 + 125 * row);
+    public (double X, double Y) OptionsClose => At(0, 400);
+
     // Names: the fields on the left, Play on the right.
     public (double X, double Y) Player1Field => At(-460, 65);
     public (double X, double Y) PlayButton => At(580, -93);
@@ -27,4 +32,10 @@ public sealed record LandscapePoints(int Width, int Height)
     public (double X, double Y) RestartButton => At(794.2, -621.2);
     public (double X, double Y) RestartCancel => At(210, 50);
     public (double X, double Y) RestartYes => At(-210, 50);
+
+    // Right of the board, level with the bottom score line; the replay's bar upright between it and the flag.
+    public (double X, double Y) UndoButton => At(794.2, 477.2);
+    public (double X, double Y) ReplayBack => At(714.2, -20);
+    public (double X, double Y) ReplayForward => At(874.2, -20);
+    public (double X, double Y) ReplayPlayOn => At(794.2, 120);
 }

@@ -34,6 +34,14 @@ public static class ScreenPoints
     /// <summary>No on the menu's offer of the match kept from the last run.</summary>
     public static readonly (double X, double Y) ResumeNo = (375, 540);
 
+    /// <summary>Yes on that offer.</summary>
+    public static readonly (double X, double Y) ResumeYes = (165, 540);
+
+    // The replay's bar beneath the board (a match opened from a saved game).
+    public static readonly (double X, double Y) ReplayBack = (65, 895);
+    public static readonly (double X, double Y) ReplayForward = (335, 895);
+    public static readonly (double X, double Y) ReplayPlayOn = (450, 895);
+
     // Player names.
     public static readonly (double X, double Y) Player1Field = (270, 375);
     public static readonly (double X, double Y) Player2Field = (270, 510);
