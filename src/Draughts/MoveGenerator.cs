@@ -21,12 +21,17 @@ public static class MoveGenerator
     public static int Generate(Rules rules, in Position position, Span<Move> moves) =>
         rules.IsHouse ? HouseGenerator.Generate(rules, position, moves) : OfficialGenerator.Generate(rules, position, moves);
 
+    // Legal's working buffer, one a thread (the computer's search runs on workers): the game asks for the legal
+    // moves at every move, and a fresh buffer each time was most of what a match allocated.
+    [ThreadStatic]
+    private static Move[]? _scratch;
+
     /// <summary>The legal moves as a new array (for callers off the hot path).</summary>
     public static Move[] Legal(Rules rules, in Position position)
     {
         for (var size = MaxMoves; ; size *= 8)
         {
-            var buffer = new Move[size];
+            var buffer = size == MaxMoves ? _scratch ??= new Move[MaxMoves] : new Move[size];
             try
             {
                 return buffer.AsSpan(0, Generate(rules, position, buffer)).ToArray();

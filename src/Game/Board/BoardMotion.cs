@@ -9,8 +9,9 @@ public static class BoardMotion
     {
         if (AppController.isPlayingWithAi && !AppController.isTurn) return false;
         // A gliding piece is still named by the square it left.
-        foreach (var square in board.Children)
-            if (square.GetComponent<Tile>()?.HeldPawn is { canMove: true }) return false;
+        var squares = BoardSquares.Of(board);
+        for (var i = 0; i < squares.Children.Length; i++)
+            if (squares.TileAt(i)?.HeldPawn is { canMove: true }) return false;
         return true;
     }
 }

@@ -75,9 +75,12 @@ public static class LibraryBoard
     public static Position Read(SceneObject board, bool blueToMove)
     {
         var position = new Position(0, 0, 0, blueToMove ? Side.White : Side.Black);
-        foreach (var child in board.Children)
+        var squares = BoardSquares.Of(board);
+        var children = squares.Children;
+        for (var i = 0; i < children.Length; i++)
         {
-            if (child.GetComponent<Tile>()?.HeldPawn is not { } pawn) continue;
+            var child = children[i];
+            if (squares.TileAt(i)?.HeldPawn is not { } pawn) continue;
             var blue = pawn.Tag == Sides.Blue;
             var piece = pawn.isReadyToBeKing
                 ? blue ? Piece.WhiteKing : Piece.BlackKing

@@ -25,6 +25,12 @@ public sealed class MoveAids : Component
     public Rgba blueInk;
     public Rgba yellowInk;
 
+    // Whether a mark of each kind may be showing; once all are hidden and the aid stays off, the marks are left
+    // alone rather than hidden again every frame. True at first: the first frame hides whatever the build showed.
+    private bool _lastMoveShown = true;
+    private bool _destinationsShown = true;
+    private bool _movableShown = true;
+
     // The match's moves are recorded from its first frame on, whichever aids are on.
     protected override void Awake() => MoveHistory.StartMatch(pieces);
 
@@ -46,7 +52,8 @@ public sealed class MoveAids : Component
     private void ShowLastMove()
     {
         var on = AidOptions.ShowLastMove && MoveHistory.LastFrom is not null && MoveHistory.LastTo is not null;
-        if (lastMoveMarks.Length < 2) return;
+        if (lastMoveMarks.Length < 2 || (!on && !_lastMoveShown)) return;
+        _lastMoveShown = on;
         Mark(lastMoveMarks[0], on ? MoveHistory.LastFrom : null);
         Mark(lastMoveMarks[1], on ? MoveHistory.LastTo : null);
     }
@@ -55,6 +62,8 @@ public sealed class MoveAids : Component
     {
         var options = AppController.movingOption;
         var on = AidOptions.ShowDestinations && rest && AppController.pawnTobeMoved is not null;
+        if (!on && !_destinationsShown) return;
+        _destinationsShown = on;
         for (var i = 0; i < destinationMarks.Length; i++)
             Mark(destinationMarks[i], on && i < options.Count ? options[i] : null);
     }
@@ -62,7 +71,10 @@ public sealed class MoveAids : Component
     private void ShowMovable(bool rest)
     {
         var used = 0;
-        if (AidOptions.ShowMovablePieces && rest)
+        var on = AidOptions.ShowMovablePieces && rest;
+        if (!on && !_movableShown) return;
+        _movableShown = on;
+        if (on)
         {
             var officialStarts = MovablePieces.OfficialStarts(board!);
             foreach (var square in board!.Children)

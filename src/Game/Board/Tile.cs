@@ -30,7 +30,23 @@ public sealed class Tile : Component
     private AudioSource? _sound;
 
     /// <summary>The piece component on this square, or null.</summary>
-    public Pawn? HeldPawn => pawnHolding?.GetComponent<Pawn>();
+    public Pawn? HeldPawn
+    {
+        get
+        {
+            // The board is read square by square at every move and tap; the piece object changes far less often.
+            var holding = pawnHolding;
+            if (!ReferenceEquals(holding, _heldObject) || _held is null)
+            {
+                _heldObject = holding;
+                _held = holding?.GetComponent<Pawn>();
+            }
+            return _held;
+        }
+    }
+
+    private SceneObject? _heldObject;
+    private Pawn? _held;
 
     /// <summary>The adjacent square in a direction, or null at the edge.</summary>
     public SceneObject? Adjacent(Direction d) => d switch
@@ -76,8 +92,9 @@ public sealed class Tile : Component
         var board = GameObject.Parent;
         if (board is null) return false;
         // A gliding piece is still named by the square it left.
-        foreach (var square in board.Children)
-            if (square.GetComponent<Tile>()?.HeldPawn is { canMove: true }) return true;
+        var squares = BoardSquares.Of(board);
+        for (var i = 0; i < squares.Children.Length; i++)
+            if (squares.TileAt(i)?.HeldPawn is { canMove: true }) return true;
         return false;
     }
 

@@ -54,9 +54,10 @@ public static class TurnHandOver
     private static bool SideHasMove(SceneObject board, string side)
     {
         if (MatchRules.Official is not null) return MatchRules.LegalMoves(board).Length > 0;
-        foreach (var square in board.Children)
+        var squares = BoardSquares.Of(board);
+        for (var i = 0; i < squares.Children.Length; i++)
         {
-            var tile = square.GetComponent<Tile>();
+            var tile = squares.TileAt(i);
             if (tile?.pawnHolding is not null && tile.pawnHolding.Tag == side && CaptureRules.HasAnyMove(tile)) return true;
         }
         return false;

@@ -26,6 +26,9 @@ public abstract class Component
     public Engine Engine => GameObject.Engine;
 
     internal bool IsStarted { get; set; }
+
+    /// <summary>Its place among the components waiting to start: the order they were added in.</summary>
+    internal long StartOrder { get; set; }
     internal bool IsAwake { get; set; }
     internal bool IsEnabledCalled { get; set; }
 

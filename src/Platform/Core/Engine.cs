@@ -23,7 +23,14 @@ public sealed class Engine
     private readonly List<Component> _pendingStart = new();
     // The components whose type has an Update of its own, in the order of _components: the rest need no call.
     private readonly List<Component> _updating = new();
+    // Components that became active and enabled before starting, since the last start pass: only these can start
+    // in the next one, so it need not walk every component still waiting (the dialogs', the result screen's).
+    private List<Component> _startCandidates = new();
+    private List<Component> _startCandidatesTaken = new();
+    private readonly PriorityQueue<Component, long> _startQueue = new();
     private readonly List<Component> _startScratch = new();
+    private long _nextStartOrder;
+    private int _startedSinceCompacted;
     private readonly List<Camera> _cameras = new();
     private int _sceneHandle;
     private bool _destroyPending;
@@ -266,6 +273,7 @@ public sealed class Engine
         _updating.RemoveAll(static c => c.GameObject.IsDestroyed);
         _pendingAdd.RemoveAll(static c => c.GameObject.IsDestroyed);
         _pendingStart.RemoveAll(static c => c.GameObject.IsDestroyed);
+        _startCandidates.RemoveAll(static c => c.GameObject.IsDestroyed);
         _cameras.RemoveAll(static c => c.GameObject.IsDestroyed);
         Invoker.DropDestroyed();
         _hierarchyDirty = true;
@@ -283,6 +291,41 @@ public sealed class Engine
         if (_pendingStart.Count == 0 || !_startDirty) return;
         // Cleared first: a Start below that enables another component sets it again for the next frame.
         _startDirty = false;
+        // The pass goes through the components waiting when it began, in the order they were added, starting each
+        // that is active and enabled when its turn comes. Only candidates can be; one that a Start enables joins
+        // this pass if its turn is still to come, else it waits for the next frame.
+        var end = _nextStartOrder;
+        (_startCandidatesTaken, _startCandidates) = (_startCandidates, _startCandidatesTaken);
+        if (_startCandidatesTaken.Count * 4 > _pendingStart.Count)
+        {
+            // Most of the waiting list (a scene just built): walking it in order is cheaper than ordering them.
+            _startCandidatesTaken.Clear();
+            StartInListOrder();
+            return;
+        }
+        foreach (var c in _startCandidatesTaken) _startQueue.Enqueue(c, c.StartOrder);
+        _startCandidatesTaken.Clear();
+        var reached = -1L;
+        while (_startQueue.TryDequeue(out var c, out var order))
+        {
+            if (order <= reached) continue;
+            reached = order;
+            if (c.IsStarted || c.GameObject.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            c.IsStarted = true;
+            _startedSinceCompacted++;
+            c.Start();
+            if (_startCandidates.Count > 0) TakeCandidatesAhead(reached, end);
+        }
+        // Started components are dropped from the waiting list now and then rather than after every pass.
+        if (_startedSinceCompacted > 32 && _startedSinceCompacted * 2 > _pendingStart.Count)
+        {
+            _pendingStart.RemoveAll(static c => c.IsStarted);
+            _startedSinceCompacted = 0;
+        }
+    }
+
+    private void StartInListOrder()
+    {
         _startScratch.Clear();
         _startScratch.AddRange(_pendingStart);
         var started = false;
@@ -293,13 +336,29 @@ public sealed class Engine
             started = true;
             c.Start();
         }
-        if (started) _pendingStart.RemoveAll(static c => c.IsStarted);
+        if (!started) return;
+        _pendingStart.RemoveAll(static c => c.IsStarted);
+        _startedSinceCompacted = 0;
+    }
+
+    private void TakeCandidatesAhead(long reached, long end)
+    {
+        var kept = 0;
+        for (var i = 0; i < _startCandidates.Count; i++)
+        {
+            var c = _startCandidates[i];
+            if (c.StartOrder > reached && c.StartOrder < end) _startQueue.Enqueue(c, c.StartOrder);
+            else _startCandidates[kept++] = c;
+        }
+        _startCandidates.RemoveRange(kept, _startCandidates.Count - kept);
     }
 
     internal void OnComponentAdded(Component c)
     {
         _pendingAdd.Add(c);
+        c.StartOrder = _nextStartOrder++;
         _pendingStart.Add(c);
+        _startCandidates.Add(c);
         _startDirty = true;
         if (c is Camera cam) _cameras.Add(cam);
         c.IsAwake = true;
@@ -313,7 +372,11 @@ public sealed class Engine
         var shouldBeEnabled = c.Enabled && c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed;
         if (shouldBeEnabled == c.IsEnabledCalled) return;
         c.IsEnabledCalled = shouldBeEnabled;
-        if (shouldBeEnabled && !c.IsStarted) c.Engine._startDirty = true;
+        if (shouldBeEnabled && !c.IsStarted)
+        {
+            c.Engine._startDirty = true;
+            c.Engine._startCandidates.Add(c);
+        }
         if (shouldBeEnabled) c.OnEnable();
         else c.OnDisable();
     }

@@ -12,7 +12,10 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = new(4);
     private readonly List<SceneObject> _children = new();
-    private Component? _lastFound;
+    // What GetComponent answered lately, by the type asked (round robin): the board's rules and the layout ask the
+    // same few objects for the same few types every frame.
+    private Found[]? _found;
+    private int _nextFound;
     private Vector3 _localPosition;
     private bool _activeSelf = true;
 
@@ -149,6 +152,10 @@ public sealed class SceneObject
         var component = new T { GameObject = this };
         sceneData?.Invoke(component);
         _components.Add(component);
+        // A type that had no component may have one now.
+        if (_found is { } found)
+            for (var i = 0; i < found.Length; i++)
+                if (found[i].Component is null) found[i] = default;
         Engine.OnComponentAdded(component);
         return component;
     }
@@ -156,18 +163,27 @@ public sealed class SceneObject
     /// <summary>The first component of type <typeparamref name="T"/> (or derived), or null.</summary>
     public T? GetComponent<T>() where T : class
     {
-        // Components are only ever appended, so the first of a type stays the first: the last one found answers
-        // again when it is exactly of the type asked (an earlier T would have been found first for that query too).
-        var last = _lastFound;
-        if (last is not null && last.GetType() == typeof(T)) return Unsafe.As<T>(last);
-        foreach (var c in _components)
+        // Components are only ever appended, so the first of a type stays the first: a component found answers
+        // again for as long as the object lives; an answer of none holds until a component is added.
+        var asked = typeof(T);
+        var found = _found ??= new Found[FoundKept];
+        for (var i = 0; i < found.Length; i++)
+            if (ReferenceEquals(found[i].Asked, asked)) return Unsafe.As<T>(found[i].Component);
+        T? first = null;
+        for (var i = 0; i < _components.Count; i++)
         {
-            if (c is not T t) continue;
-            _lastFound = c;
-            return t;
+            if (_components[i] is not T t) continue;
+            first = t;
+            break;
         }
-        return null;
+        found[_nextFound] = new Found(asked, Unsafe.As<Component>(first));
+        _nextFound = (_nextFound + 1) % FoundKept;
+        return first;
     }
+
+    private const int FoundKept = 4;
+
+    private readonly record struct Found(Type Asked, Component? Component);
 
     /// <summary>The first component of type <typeparamref name="T"/> on this object or its descendants.</summary>
     public T? GetComponentInChildren<T>() where T : class

@@ -85,7 +85,14 @@ public abstract class UiGraphic : Component
     public float ScaleFactor => Canvas?.ScaleFactor ?? 1f;
 
     /// <summary>The rectangle on screen, in pixels: x, y of the top-left corner, width, height.</summary>
-    public (float X, float Y, float Width, float Height) ScreenRect => Layout(ParentRect(), ScaleFactor);
+    public (float X, float Y, float Width, float Height) ScreenRect
+    {
+        get
+        {
+            var scale = ScaleFactor;
+            return Layout(GameObject.GetComponent<Canvas>() is null ? RectUnder(GameObject.Parent, scale) : ScreenArea, scale);
+        }
+    }
 
     /// <summary>True when the screen point lies inside <see cref="ScreenRect"/>.</summary>
     public bool Contains(Vector2 screen)
@@ -127,17 +134,19 @@ public abstract class UiGraphic : Component
         return (px - Pivot.X * w, py - Pivot.Y * h, w, h);
     }
 
-    private (float X, float Y, float Width, float Height) ParentRect()
+    private (float X, float Y, float Width, float Height) ScreenArea => (0f, 0f, Engine.Screen.Width, Engine.Screen.Height);
+
+    // The rect a graphic below <paramref name="from"/> lays out in: the nearest graphic's up to the canvas, else the
+    // screen. Every graphic up there shares the canvas, and so the scale, of the one asking; walked once, where
+    // asking each graphic for its own rect walked the same ancestors again at every level, every frame.
+    private (float X, float Y, float Width, float Height) RectUnder(SceneObject? from, float scale)
     {
-        if (GameObject.GetComponent<Canvas>() is null)
+        for (var o = from; o is not null; o = o.Parent)
         {
-            for (var o = GameObject.Parent; o is not null; o = o.Parent)
-            {
-                if (o.GetComponent<Canvas>() is not null) break;
-                var graphic = o.GetComponent<UiGraphic>();
-                if (graphic is not null) return graphic.ScreenRect;
-            }
+            if (o.GetComponent<Canvas>() is not null) break;
+            var graphic = o.GetComponent<UiGraphic>();
+            if (graphic is not null) return graphic.Layout(RectUnder(o.Parent, scale), scale);
         }
-        return (0f, 0f, Engine.Screen.Width, Engine.Screen.Height);
+        return ScreenArea;
     }
 }

@@ -46,9 +46,12 @@ public sealed class BoardMap
     public Position Read(SceneObject board)
     {
         var position = new Position(0, 0, 0, ToMove(AppController.isTurn));
-        foreach (var child in board.Children)
+        var squares = BoardSquares.Of(board);
+        var children = squares.Children;
+        for (var i = 0; i < children.Length; i++)
         {
-            if (child.GetComponent<Tile>()?.HeldPawn is not { } pawn) continue;
+            var child = children[i];
+            if (squares.TileAt(i)?.HeldPawn is not { } pawn) continue;
             var white = SideOf(pawn.Tag) == Side.White;
             var piece = pawn.isReadyToBeKing
                 ? white ? Piece.WhiteKing : Piece.BlackKing

@@ -22,7 +22,21 @@ public static class MatchRules
     public static Rules InForce => Official ?? LibraryBoard.HouseRules;
 
     /// <summary>The game so far under <see cref="InForce"/>; null before the first match.</summary>
-    public static GameHistory? History { get; private set; }
+    public static GameHistory? History
+    {
+        get
+        {
+            CatchUp();
+            return _history;
+        }
+    }
+
+    private static GameHistory? _history;
+
+    // Boards read at hand-overs and not yet brought into the history, with the rules then in force. Only the draw
+    // rules and the computer's search read the history, so the legal-move search that finds each move waits for them:
+    // under the house rules at level 1 it never runs.
+    private static readonly List<(Rules Rules, Position Board)> _unread = [];
 
     /// <summary>Why the match was drawn by the rules; None while it goes on or was won.</summary>
     public static DrawReason Drawn { get; private set; }
@@ -40,7 +54,8 @@ public static class MatchRules
         Drawn = DrawReason.None;
         PlannedMove.Clear();
         OfficialSelection.Clear();
-        History = new GameHistory(InForce, Map.Read(board).WithToMove(Map.Blue));
+        _unread.Clear();
+        _history = new GameHistory(InForce, Map.Read(board).WithToMove(Map.Blue));
         // The house rules are the game's own and need no line; official rules are worth a line.
         if (Official is not null)
             log.Info($"Match rules: official {variant.Name}, blue plays {Map.Blue}{(Map.Turned ? " on the board turned half round" : "")}");
@@ -48,15 +63,22 @@ public static class MatchRules
 
     /// <summary>
     /// Brings <see cref="History"/> up to the board: the move that leads there is added; a board that no legal move
-    /// reaches (set up by hand) starts the history afresh from it.
+    /// reaches (set up by hand) starts the history afresh from it. The board is read now and the move found when
+    /// <see cref="History"/> is next read.
     /// </summary>
-    public static void Sync(SceneObject board)
+    public static void Sync(SceneObject board) => _unread.Add((InForce, Map.Read(board)));
+
+    private static void CatchUp()
     {
-        var now = Map.Read(board);
-        var rules = InForce;
-        if (History is not { } history || history.Rules != rules)
+        for (var i = 0; i < _unread.Count; i++) Bring(_unread[i].Rules, _unread[i].Board);
+        _unread.Clear();
+    }
+
+    private static void Bring(Rules rules, Position now)
+    {
+        if (_history is not { } history || history.Rules != rules)
         {
-            History = new GameHistory(rules, now);
+            _history = new GameHistory(rules, now);
             return;
         }
         if (history.Current == now) return;
@@ -66,14 +88,14 @@ public static class MatchRules
             history.Play(move);
             return;
         }
-        History = new GameHistory(rules, now);
+        _history = new GameHistory(rules, now);
     }
 
     /// <summary>Under official rules, whether the game has now reached a draw by the rules; remembers the reason.</summary>
     public static DrawReason CheckDraw()
     {
-        if (Official is null || History is null) return DrawReason.None;
-        Drawn = History.Draw;
+        if (Official is null || History is not { } history) return DrawReason.None;
+        Drawn = history.Draw;
         return Drawn;
     }
 
@@ -84,7 +106,8 @@ public static class MatchRules
     {
         Official = null;
         Map = BoardMap.Straight;
-        History = null;
+        _history = null;
+        _unread.Clear();
         Drawn = DrawReason.None;
         MatchNumber = 0;
         PlannedMove.Clear();
