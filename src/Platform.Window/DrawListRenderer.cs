@@ -45,6 +45,9 @@ internal sealed class DrawListRenderer : IDisposable
     /// <summary>Bytes of sprite pixels uploaded so far.</summary>
     public long UploadedBytes => _textures.UploadedBytes;
 
+    /// <summary>Bytes of sprite textures freed so far.</summary>
+    public long FreedBytes => _textures.FreedBytes;
+
     /// <summary>The most sprite textures held at once, and the most bytes.</summary>
     public (int Count, long Bytes) TexturePeak => (_textures.PeakCount, _textures.PeakBytes);
 
@@ -92,6 +95,17 @@ internal sealed class DrawListRenderer : IDisposable
     public double KeepShown(DrawList shown, double now) =>
         Math.Min(_textures.KeepShown(shown, now), _fonts.KeepShown(shown, now));
 
+    /// <summary>
+    /// Whether the last <see cref="KeepShown"/> uploaded a shown picture again with fewer mipmap levels: the old
+    /// texture goes only once a frame is drawn without it, so the caller draws the same picture once more.
+    /// </summary>
+    public bool TakeReplacedAtRest()
+    {
+        var replaced = _textures.ReplacedAtRest;
+        _textures.ReplacedAtRest = false;
+        return replaced;
+    }
+
     /// <inheritdoc/>
     public void Dispose()
     {
@@ -119,19 +133,20 @@ internal sealed class DrawListRenderer : IDisposable
     {
         if (view.X <= 0 && view.Y <= 0) return;
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var (texture, opaque) = _textures.Get(backdrop, backdrop.Version, now);
-        var scale = MathF.Max((float)width / texture.Width, (float)height / texture.Height);
-        var (w, h) = (texture.Width * scale, texture.Height * scale);
+        var scale = MathF.Max((float)width / backdrop.Width, (float)height / backdrop.Height);
+        var (w, h) = (backdrop.Width * scale, backdrop.Height * scale);
+        var target = new Rectangle(MathF.Round((width - w) / 2f), MathF.Round((height - h) / 2f), MathF.Round(w), MathF.Round(h));
+        var (texture, opaque) = _textures.Get(backdrop, backdrop.Version, now, target.Width, target.Height);
         if (opaque) SetOpaque();
         else SetBlend(BlendMode.AlphaPremultiply);
-        var target = new Rectangle(MathF.Round((width - w) / 2f), MathF.Round((height - h) / 2f), MathF.Round(w), MathF.Round(h));
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), target, Vector2.Zero, 0f, Color.White);
     }
 
     private void DrawSprite(in DrawCommand command, Letterbox view, double now)
     {
         if (command.Sprite is not { } sprite || command.Color.A == 0) return;
-        var (texture, opaque) = _textures.Get(sprite, command.SpriteVersion, now);
+        var target = Snap(command, view);
+        var (texture, opaque) = _textures.Get(sprite, command.SpriteVersion, now, target.Width, target.Height);
         // Blending reads the window back for every pixel; an opaque picture (the table, say) does not need it.
         if (opaque && command.Color.A == 255) SetOpaque();
         else SetBlend(BlendMode.AlphaPremultiply);
@@ -142,7 +157,7 @@ internal sealed class DrawListRenderer : IDisposable
             (byte)((c.B * c.A + 127) / 255),
             c.A);
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
-        Raylib.DrawTexturePro(texture, source, Snap(command, view), Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, tint);
     }
 
     private unsafe void DrawText(in DrawCommand command, Letterbox view)

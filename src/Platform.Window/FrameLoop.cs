@@ -39,6 +39,7 @@ internal sealed class FrameLoop
     private readonly DrawList _visible = new();
     private bool _collected;
     private long _uploadedAtCollect;
+    private long _texturesAtTrim = -1;
     private readonly WindowShape _shape = new();
 
     public FrameLoop(Engine engine, DrawListRenderer renderer, GameLog log, double? quitAfter, long processStartTicks, Stopwatch clock, X11Waker? waker)
@@ -64,6 +65,7 @@ internal sealed class FrameLoop
         var rested = 0.0;
         var firstDrawn = false;
         var redrawAfterResize = false;
+        var drawAgain = false;
         bool focused = Raylib.IsWindowFocused();
         var (ticks, draws) = (0L, 0L);
         var nextFigures = lastTick + FiguresSeconds;
@@ -106,8 +108,9 @@ internal sealed class FrameLoop
             _renderer.Visible(_engine.Graphics.Current, list);
             var changed = !_drawn.SameAs(list);
             if (changed || resized) lastChange = now;
-            if ((changed || resized || asked || !firstDrawn) && !Raylib.IsWindowMinimized())
+            if ((changed || resized || asked || drawAgain || !firstDrawn) && !Raylib.IsWindowMinimized())
             {
+                drawAgain = false;
                 _renderer.Draw(list, view, now);
                 draws++;
                 _input.Read();
@@ -139,6 +142,13 @@ internal sealed class FrameLoop
             // What the picture on screen uses stays; what it no longer uses goes when its grace is over, so the
             // rest ends in time to let it go.
             rest = Math.Min(rest, _renderer.KeepShown(_drawn, Now()) + 0.001);
+            // A picture uploaded again with fewer levels: one more frame, drawn the same, lets Mesa free the old
+            // texture. A frame of its own, so whatever it polls is handled before the loop rests.
+            if (_renderer.TakeReplacedAtRest())
+            {
+                drawAgain = true;
+                continue;
+            }
             CollectIfWorthIt();
             var before = Now();
             Rest(rest);
@@ -155,16 +165,27 @@ internal sealed class FrameLoop
     // What start-up leaves behind (painting and decoding buffers, the pixels of pictures now on the GPU) is
     // garbage nobody will collect at rest, since a process at rest allocates nothing: collected once the picture
     // has settled after the start and after a batch of uploads, and handed back to the system (aggressive mode
-    // decommits the freed memory).
+    // decommits the freed memory). Textures uploaded or freed since the last rest leave free blocks in the C heap
+    // (upload buffers, Mesa's copies of freed pictures), which go back too.
     private void CollectIfWorthIt()
     {
         var uploaded = _renderer.UploadedBytes;
-        if (_collected && uploaded - _uploadedAtCollect < CollectAfterUploadBytes) return;
-        var before = Now();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        _log.Info($"Full collection at rest took {1000 * (Now() - before):0} ms; managed heap {GC.GetTotalMemory(false) / 1024} KiB");
-        _collected = true;
-        _uploadedAtCollect = uploaded;
+        var textures = uploaded + _renderer.FreedBytes;
+        if (!_collected || uploaded - _uploadedAtCollect >= CollectAfterUploadBytes)
+        {
+            var before = Now();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.Trim();
+            _log.Info($"Full collection at rest took {1000 * (Now() - before):0} ms; managed heap {GC.GetTotalMemory(false) / 1024} KiB");
+            _collected = true;
+            _uploadedAtCollect = uploaded;
+            _texturesAtTrim = textures;
+        }
+        else if (textures != _texturesAtTrim)
+        {
+            NativeHeap.Trim();
+            _texturesAtTrim = textures;
+        }
     }
 
     // Seconds the loop may sleep: until the engine needs a tick, the figures are due, or the run is to end.

@@ -6,7 +6,9 @@ namespace Checkers.Platform.Window;
 /// <summary>
 /// GPU textures of the sprites being drawn, one per sprite and pixel version. A texture is uploaded the first
 /// time its sprite is drawn and freed once the sprite has not been drawn for <see cref="IdleSeconds"/>, so a
-/// rotating stream of downloaded pictures never piles up in video memory.
+/// rotating stream of downloaded pictures never piles up in video memory. Once the loop rests, a picture shown smaller
+/// than half its size is uploaded again without the mipmap levels its draws never sample (see <see cref="MipSkip"/>),
+/// and with them again as soon as it is drawn larger.
 /// </summary>
 internal sealed class TextureCache : IOpaqueCores, IDisposable
 {
@@ -24,6 +26,8 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
         public double LastDrawn;
         public long Bytes;
         public bool Shown;
+        public int Skip;
+        public int RestSkip;
         public (float Left, float Top, float Right, float Bottom) Core;
     }
 
@@ -39,28 +43,36 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
     /// <summary>The most bytes held at once.</summary>
     public long PeakBytes { get; private set; }
 
+    /// <summary>
+    /// Set when <see cref="KeepShown"/> uploads a shown texture again with fewer levels. Mesa frees the old one
+    /// only once a draw no longer refers to it, so the picture is drawn once more, the same.
+    /// </summary>
+    public bool ReplacedAtRest { get; set; }
+
+    /// <summary>Bytes of textures freed so far (mipmap chains included), replaced ones too.</summary>
+    public long FreedBytes { get; private set; }
+
     /// <summary>Bytes of pixels uploaded so far (every upload counted, re-uploads too).</summary>
     public long UploadedBytes { get; private set; }
 
     /// <summary>
-    /// The texture for this sprite at this version, uploading it when needed, and whether every pixel of it is
+    /// The texture for this sprite at this version, to be drawn <paramref name="drawnWidth"/> ×
+    /// <paramref name="drawnHeight"/> pixels large, uploading it when needed, and whether every pixel of it is
     /// opaque (then it may be drawn without blending).
     /// </summary>
-    public (Texture2D Texture, bool Opaque) Get(Sprite sprite, int version, double now)
+    public (Texture2D Texture, bool Opaque) Get(Sprite sprite, int version, double now, float drawnWidth, float drawnHeight)
     {
         if (_entries.TryGetValue(sprite, out var entry))
         {
-            if (entry.Version != version)
-            {
-                Raylib.UnloadTexture(entry.Texture);
-                (entry.Texture, entry.Opaque, entry.Core) = Upload(sprite);
-                entry.Version = version;
-            }
+            if (entry.Version != version) Replace(sprite, entry, 0);
+            else if (entry.Skip > 0 && MipSkip.Unsampled(sprite.Width, sprite.Height, drawnWidth, drawnHeight) is var fits && fits < entry.Skip)
+                Replace(sprite, entry, fits);
+            entry.Version = version;
         }
         else
         {
             entry = new Entry { Version = version, Bytes = ChainBytes(sprite.Width, sprite.Height) };
-            (entry.Texture, entry.Opaque, entry.Core) = Upload(sprite);
+            (entry.Texture, entry.Opaque, entry.Core) = Upload(sprite, 0);
             _entries.Add(sprite, entry);
             Bytes += entry.Bytes;
             PeakCount = Math.Max(PeakCount, _entries.Count);
@@ -68,6 +80,19 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
         }
         entry.LastDrawn = now;
         return (entry.Texture, entry.Opaque);
+    }
+
+    // The sprite's texture uploaded anew from level skip down.
+    private void Replace(Sprite sprite, Entry entry, int skip)
+    {
+        Raylib.UnloadTexture(entry.Texture);
+        FreedBytes += entry.Bytes;
+        (entry.Texture, entry.Opaque, entry.Core) = Upload(sprite, skip);
+        Bytes -= entry.Bytes;
+        entry.Bytes = ChainBytes(sprite.Width >> skip, sprite.Height >> skip);
+        entry.Skip = skip;
+        Bytes += entry.Bytes;
+        PeakBytes = Math.Max(PeakBytes, Bytes);
     }
 
     /// <summary>
@@ -87,6 +112,7 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
         {
             var entry = _entries[sprite];
             Raylib.UnloadTexture(entry.Texture);
+            FreedBytes += entry.Bytes;
             Bytes -= entry.Bytes;
             _entries.Remove(sprite);
         }
@@ -95,7 +121,8 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
 
     /// <summary>
     /// For a loop about to rest with <paramref name="shown"/> on screen: the textures it uses count as drawn now,
-    /// the others not drawn lately are freed. Returns the seconds until the next of the rest is due to go (+∞).
+    /// the others not drawn lately are freed, and a shown one with levels none of its draws samples is uploaded
+    /// again without them. Returns the seconds until the next of the rest is due to go (+∞).
     /// </summary>
     public double KeepShown(DrawList shown, double now)
     {
@@ -104,17 +131,29 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
         {
             if (command.Sprite is { } sprite && _entries.TryGetValue(sprite, out var entry))
             {
+                // The size it is drawn at, its edges on whole pixels as the renderer draws it.
+                var width = MathF.Round(command.X + command.Width) - MathF.Round(command.X);
+                var height = MathF.Round(command.Y + command.Height) - MathF.Round(command.Y);
+                var fits = entry.Version == command.SpriteVersion ? MipSkip.Unsampled(sprite.Width, sprite.Height, width, height) : 0;
+                entry.RestSkip = entry.Shown ? Math.Min(entry.RestSkip, fits) : fits;
                 entry.Shown = true;
                 entry.LastDrawn = now;
             }
         }
-        // The backdrop in the bars around a landscape view is shown too.
+        // The backdrop in the bars around a landscape view is shown too, as large as the window.
         if (shown.Backdrop is { } backdrop && _entries.TryGetValue(backdrop, out var bars))
         {
             bars.Shown = true;
+            bars.RestSkip = 0;
             bars.LastDrawn = now;
         }
         FreeIdle(now);
+        foreach (var (sprite, entry) in _entries)
+        {
+            if (!entry.Shown || entry.RestSkip <= entry.Skip) continue;
+            Replace(sprite, entry, entry.RestSkip);
+            ReplacedAtRest = true;
+        }
         var next = double.PositiveInfinity;
         foreach (var entry in _entries.Values)
             if (!entry.Shown) next = Math.Min(next, entry.LastDrawn + IdleSeconds - now);
@@ -130,12 +169,15 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
     }
 
     // Uploaded premultiplied, with the mipmap levels built on the CPU (see MipChain); a sprite made from its chain
-    // writes it straight into the upload buffer.
-    private unsafe (Texture2D Texture, bool Opaque, (float, float, float, float) Core) Upload(Sprite sprite)
+    // writes it straight into the upload buffer. The texture starts at level skip of the chain; what it knows of
+    // the picture (opacity, the opaque core) comes from the whole picture all the same.
+    private unsafe (Texture2D Texture, bool Opaque, (float, float, float, float) Core) Upload(Sprite sprite, int skip)
     {
-        UploadedBytes += (long)sprite.Width * sprite.Height * 4;
-        var levels = MipLevels(sprite.Width, sprite.Height);
+        var (width, height) = (sprite.Width >> skip, sprite.Height >> skip);
+        UploadedBytes += (long)width * height * 4;
+        var levels = MipLevels(width, height);
         var total = (int)ChainBytes(sprite.Width, sprite.Height);
+        var first = (int)(total - ChainBytes(width, height));
         // Native memory, freed at once: a pooled array would keep the largest picture's chain alive for good.
         var buffer = (byte*)NativeMemory.Alloc((nuint)total);
         try
@@ -146,9 +188,9 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
             var core = opaque ? (0f, 0f, 1f, 1f) : CoreOf(chain[..(sprite.Width * sprite.Height * 4)], sprite.Width, sprite.Height);
             var image = new Image
             {
-                Data = buffer,
-                Width = sprite.Width,
-                Height = sprite.Height,
+                Data = buffer + first,
+                Width = width,
+                Height = height,
                 Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };

@@ -348,6 +348,9 @@ public sealed class PdnTests : IDisposable
         { "an English game with a man moving back", "[GameType \"21\"]\n1. 9-13 22-18 2. 13-9 *", "move 3 (13-9" },
         { "an Italian game", "[GameType \"22\"]\n1. 21-17 *", "GameType 22" },
         { "a Czech game with a bad FEN", "[GameType \"29\"]\n[SetUp \"1\"]\n[FEN \"W:Wz9:B1\"]\n*", "FEN" },
+        // The reason quotes the file: a terminal's escape codes or a binary file's bytes must not come out whole.
+        { "escape codes in a move", "1. \u001b[2J\u0007-d4 *", "move 1 (?, line 1)" },
+        { "a binary file", "1. " + new string('\u0001', 5000) + " *", "move 1 (???" },
     };
 
     [Theory]
@@ -359,6 +362,8 @@ public sealed class PdnTests : IDisposable
         var message = Assert.Throws<FormatException>(() => GameOptions.Parse(["--open", file])).Message;
         Assert.Contains(says, message, StringComparison.Ordinal);
         Assert.Contains(file, message, StringComparison.Ordinal);
+        Assert.DoesNotContain(message, char.IsControl);
+        Assert.True(message.Length < 400, $"{what}: a message of {message.Length} characters");
         Assert.False(string.IsNullOrEmpty(what));
     }
 

@@ -14,6 +14,9 @@ namespace Checkers.Art;
 internal sealed class ArtPack
 {
     private readonly Func<string, Stream?> _open;
+    private readonly Lock _span = new();
+    private long _spanStart = long.MaxValue;
+    private long _spanEnd;
 
     /// <summary>A pack whose entries <paramref name="open"/> opens by key (null for a missing one).</summary>
     public ArtPack(Func<string, Stream?> open) => _open = open;
@@ -35,7 +38,10 @@ internal sealed class ArtPack
         float pixelsPerUnit;
         string name;
         using (var stream = Open(key, PackFormat.SpriteKind, out name))
+        {
             (width, height, pixelsPerUnit, _) = SpriteHeader(stream);
+            GiveBack(stream);
+        }
         return new Sprite(name, width, height, pixelsPerUnit, chain =>
         {
             using var stream = Open(key, PackFormat.SpriteKind, out _);
@@ -43,6 +49,7 @@ internal sealed class ArtPack
             var bytes = MipChain.Bytes(w, h);
             if (chain.Length < bytes) throw new ArgumentException("The chain buffer is too small.", nameof(chain));
             Inflate(stream, chain[..bytes], key);
+            GiveBack(stream);
             return opaque;
         });
     }
@@ -62,15 +69,40 @@ internal sealed class ArtPack
         {
             rate = Int(stream);
             count = Int(stream);
-            if (!deferSamples) return new AudioClip(name, Samples(stream, count, key), rate);
+            if (!deferSamples)
+            {
+                var samples = Samples(stream, count, key);
+                GiveBack(stream);
+                return new AudioClip(name, samples, rate);
+            }
+            GiveBack(stream);
         }
         return new AudioClip(name, count, rate, () =>
         {
             using var stream = Open(key, PackFormat.ClipKind, out _);
             _ = Int(stream);
             _ = Int(stream);
-            return Samples(stream, count, key);
+            var samples = Samples(stream, count, key);
+            GiveBack(stream);
+            return samples;
         });
+    }
+
+    // Entries embedded in the program's file are read from its mapping. Once read, those pages need not count as
+    // the game's memory: they stay in the file cache, and a later read maps them back. The entries lie side by side
+    // among the assembly's resources, and reading one maps its neighbours' pages too, so the span of every entry
+    // read so far is handed back together.
+    private void GiveBack(Stream stream)
+    {
+        if (stream is not UnmanagedMemoryStream mapped) return;
+        long start = MappedPages.Start(mapped);
+        long from, to;
+        lock (_span)
+        {
+            (_spanStart, _spanEnd) = (Math.Min(_spanStart, start), Math.Max(_spanEnd, start + mapped.Length));
+            (from, to) = (_spanStart, _spanEnd);
+        }
+        MappedPages.Release((nint)from, to - from);
     }
 
     private static float[] Samples(Stream stream, int count, string key)
