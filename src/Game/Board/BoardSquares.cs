@@ -1,3 +1,4 @@
+using System.Numerics;
 using Checkers.Platform;
 
 namespace Checkers.Board;
@@ -14,12 +15,17 @@ internal sealed class BoardSquares
     private readonly SceneObject _board;
     private readonly SceneObject[] _children;
     private readonly Tile?[] _tiles;
+    private readonly int[] _squares;
+    private readonly Vector3[] _squaresAt;
 
     private BoardSquares(SceneObject board)
     {
         _board = board;
         _children = [.. board.Children];
         _tiles = new Tile?[_children.Length];
+        _squares = new int[_children.Length];
+        _squaresAt = new Vector3[_children.Length];
+        Array.Fill(_squares, -1);
         for (var i = 0; i < _children.Length; i++) _tiles[i] = _children[i].GetComponent<Tile>();
     }
 
@@ -39,6 +45,16 @@ internal sealed class BoardSquares
     {
         // A child without one may gain one later: components are only ever added.
         return _tiles[index] ??= _children[index].GetComponent<Tile>();
+    }
+
+    /// <summary>The library square of child <paramref name="index"/> (<see cref="LibraryBoard.SquareOf(SceneObject)"/>), found again only when it moved.</summary>
+    public int SquareOf(int index)
+    {
+        var at = _children[index].LocalPosition;
+        if (_squares[index] >= 0 && at == _squaresAt[index]) return _squares[index];
+        var square = LibraryBoard.SquareOf(_children[index]);
+        (_squares[index], _squaresAt[index]) = (square, at);
+        return square;
     }
 
     private bool Holds(SceneObject board)

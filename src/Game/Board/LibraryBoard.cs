@@ -79,13 +79,12 @@ public static class LibraryBoard
         var children = squares.Children;
         for (var i = 0; i < children.Length; i++)
         {
-            var child = children[i];
             if (squares.TileAt(i)?.HeldPawn is not { } pawn) continue;
             var blue = pawn.Tag == Sides.Blue;
             var piece = pawn.isReadyToBeKing
                 ? blue ? Piece.WhiteKing : Piece.BlackKing
                 : blue ? Piece.WhiteMan : Piece.BlackMan;
-            position = position.With(SquareOf(child), piece);
+            position = position.With(squares.SquareOf(i), piece);
         }
         return position;
     }

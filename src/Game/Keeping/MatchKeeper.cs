@@ -114,15 +114,13 @@ public sealed class MatchKeeper : Component
         var now = LibraryBoard.Read(board!, _rules!);
         if (now.Equals(_last)) return;
         var record = _record!;
-        if (now.ToMove != _last.ToMove)
-            foreach (var move in MoveGenerator.Legal(_rules!, _last))
-            {
-                if (!_last.Apply(move).Equals(now)) continue;
-                record.Moves.Add(Pdn.Format(move, _rules!));
-                _positions.Add(now);
-                Keep(record, now);
-                return;
-            }
+        if (now.ToMove != _last.ToMove && MoveTo(now) is { } move)
+        {
+            record.Moves.Add(Pdn.Format(move, _rules!));
+            _positions.Add(now);
+            Keep(record, now);
+            return;
+        }
         // Taken back (undo): the moves after that earlier position are dropped.
         var earlier = _positions.Count > 1 ? _positions.LastIndexOf(now, _positions.Count - 2) : -1;
         if (earlier >= 0)
@@ -141,6 +139,36 @@ public sealed class MatchKeeper : Component
         _positions = [now];
         MatchKeeping.Current = record;
         Keep(record, now);
+    }
+
+    // The moves of the last position, written here rather than into a new array at every move.
+    [ThreadStatic]
+    private static Move[]? _moves;
+
+    /// <summary>The first legal move of the last position that leads to <paramref name="now"/>, or null.</summary>
+    private Move? MoveTo(in Position now)
+    {
+        var moves = _moves ??= new Move[MoveGenerator.MaxMoves];
+        int count;
+        try
+        {
+            count = MoveGenerator.Generate(_rules!, _last, moves);
+        }
+        catch (InvalidOperationException)
+        {
+            // More capture paths than the buffer holds: the library makes room.
+            moves = MoveGenerator.Legal(_rules!, _last);
+            count = moves.Length;
+        }
+        // A move ends with the mover's piece on its last landing: the others are passed over without playing them.
+        var mover = now.Pieces(_last.ToMove);
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var move = ref moves[i];
+            if ((mover & Draughts.Board.Bit(move.To)) == 0 || !_last.Apply(move).Equals(now)) continue;
+            return move;
+        }
+        return null;
     }
 
     private void Keep(MatchRecord record, Position now)

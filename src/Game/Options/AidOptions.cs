@@ -10,15 +10,22 @@ public static class AidOptions
 {
     private static readonly Dictionary<string, bool> On = new(StringComparer.Ordinal);
 
-    public static bool ShowLastMove => IsOn(OptionKeys.ShowLastMove);
+    // The aids ask for these every frame: they are kept as the table last said, not looked up by name each time.
+    private static bool _showLastMove;
+    private static bool _showDestinations;
+    private static bool _showMovablePieces;
+    private static bool _showTurnPlainly;
+    private static bool _undo;
 
-    public static bool ShowDestinations => IsOn(OptionKeys.ShowDestinations);
+    public static bool ShowLastMove => _showLastMove;
 
-    public static bool ShowMovablePieces => IsOn(OptionKeys.ShowMovablePieces);
+    public static bool ShowDestinations => _showDestinations;
 
-    public static bool ShowTurnPlainly => IsOn(OptionKeys.ShowTurnPlainly);
+    public static bool ShowMovablePieces => _showMovablePieces;
 
-    public static bool Undo => IsOn(OptionKeys.Undo);
+    public static bool ShowTurnPlainly => _showTurnPlainly;
+
+    public static bool Undo => _undo;
 
     /// <summary>Whether the switch stored under <paramref name="key"/> is on.</summary>
     public static bool IsOn(string key) => On.TryGetValue(key, out var on) && on;
@@ -26,7 +33,14 @@ public static class AidOptions
     /// <summary>Takes every switch from the stored settings; anything but 1 is off.</summary>
     public static void Load(ISettings settings)
     {
-        foreach (var key in OptionKeys.Switches) On[key] = settings.GetInt(key) == 1;
+        try
+        {
+            foreach (var key in OptionKeys.Switches) On[key] = settings.GetInt(key) == 1;
+        }
+        finally
+        {
+            Remember();
+        }
     }
 
     /// <summary>Turns a switch on or off and stores it at once.</summary>
@@ -34,8 +48,22 @@ public static class AidOptions
     {
         if (!OptionKeys.Switches.Contains(key)) throw new ArgumentException($"'{key}' is not a switch of the Options panel.", nameof(key));
         On[key] = on;
+        Remember();
         settings.SetInt(key, on ? 1 : 0);
     }
 
-    public static void ResetToLaunchValues() => On.Clear();
+    public static void ResetToLaunchValues()
+    {
+        On.Clear();
+        Remember();
+    }
+
+    private static void Remember()
+    {
+        _showLastMove = IsOn(OptionKeys.ShowLastMove);
+        _showDestinations = IsOn(OptionKeys.ShowDestinations);
+        _showMovablePieces = IsOn(OptionKeys.ShowMovablePieces);
+        _showTurnPlainly = IsOn(OptionKeys.ShowTurnPlainly);
+        _undo = IsOn(OptionKeys.Undo);
+    }
 }

@@ -243,7 +243,20 @@ public sealed class Engine
         RefreshHierarchy(obj);
     }
 
-    internal void HierarchyChanged() => _hierarchyDirty = true;
+    internal void HierarchyChanged()
+    {
+        _hierarchyDirty = true;
+        LayoutVersion++;
+    }
+
+    /// <summary>
+    /// Counts the changes that can move a UI graphic's screen rect: a graphic's layout values, a canvas scaler's
+    /// settings, an object's parent, a component added. The screen's size and the cameras are not counted. Whatever
+    /// is laid out from the rects can keep its result while this and those stay the same.
+    /// </summary>
+    public long LayoutVersion { get; private set; }
+
+    internal void LayoutChanged() => LayoutVersion++;
 
     /// <summary>Numbers every object depth-first (roots in creation order, children in order) when the hierarchy changed.</summary>
     internal void RefreshHierarchyOrder()
@@ -360,6 +373,7 @@ public sealed class Engine
         _pendingStart.Add(c);
         _startCandidates.Add(c);
         _startDirty = true;
+        LayoutVersion++;
         if (c is Camera cam) _cameras.Add(cam);
         c.IsAwake = true;
         c.Awake();

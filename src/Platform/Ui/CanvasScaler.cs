@@ -9,10 +9,29 @@ namespace Checkers.Platform;
 public sealed class CanvasScaler : Component
 {
     /// <summary>The layout's design resolution.</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set
+        {
+            _referenceResolution = value;
+            Engine.LayoutChanged();
+        }
+    }
 
     /// <summary>0 fits the width, 1 the height, between blends in log space.</summary>
-    public float MatchWidthOrHeight { get; set; }
+    public float MatchWidthOrHeight
+    {
+        get => _matchWidthOrHeight;
+        set
+        {
+            _matchWidthOrHeight = value;
+            Engine.LayoutChanged();
+        }
+    }
+
+    private Vector2 _referenceResolution = new(1080, 1920);
+    private float _matchWidthOrHeight;
 
     // Layout asks every frame; the scale changes only with the screen size or these settings.
     private (int Width, int Height, Vector2 Reference, float Match, float Scale) _last = (-1, -1, default, float.NaN, 1f);

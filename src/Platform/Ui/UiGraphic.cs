@@ -17,10 +17,26 @@ namespace Checkers.Platform;
 public abstract class UiGraphic : Component
 {
     /// <summary>Top-left corner of the anchor box in the parent rectangle (0..1).</summary>
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set
+        {
+            _anchorMin = value;
+            LayoutChanged();
+        }
+    }
 
     /// <summary>Bottom-right corner of the anchor box in the parent rectangle (0..1).</summary>
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set
+        {
+            _anchorMax = value;
+            LayoutChanged();
+        }
+    }
 
     /// <summary>Both anchor corners at one point: the rectangle hangs from that point at its own size.</summary>
     public Vector2 Anchor
@@ -34,13 +50,37 @@ public abstract class UiGraphic : Component
     }
 
     /// <summary>The rectangle's own reference point (0..1 of its size); (0.5, 0.5) is its centre.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set
+        {
+            _pivot = value;
+            LayoutChanged();
+        }
+    }
 
     /// <summary>Offset of the pivot from the anchor box's pivot point, in canvas units (y down).</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set
+        {
+            _anchoredPosition = value;
+            LayoutChanged();
+        }
+    }
 
     /// <summary>Size beyond the anchor box, in canvas units: the whole size when both anchors are one point.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set
+        {
+            _sizeDelta = value;
+            LayoutChanged();
+        }
+    }
 
     /// <summary>Tint.</summary>
     public Rgba Color { get; set; } = Rgba.White;
@@ -53,6 +93,15 @@ public abstract class UiGraphic : Component
 
     /// <summary>The colour drawn: <see cref="Color"/> under the widget's state tint.</summary>
     protected Rgba ShownColor => Color.Multiply(StateTint);
+
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100, 100);
+
+    // Values set before the graphic is on an object (its scene data) are there before anything is laid out.
+    private void LayoutChanged() => GameObject?.Engine.LayoutChanged();
 
     internal int SortCanvas { get; private set; }
     internal int SortObject { get; private set; }

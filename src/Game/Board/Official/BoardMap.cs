@@ -50,13 +50,12 @@ public sealed class BoardMap
         var children = squares.Children;
         for (var i = 0; i < children.Length; i++)
         {
-            var child = children[i];
             if (squares.TileAt(i)?.HeldPawn is not { } pawn) continue;
             var white = SideOf(pawn.Tag) == Side.White;
             var piece = pawn.isReadyToBeKing
                 ? white ? Piece.WhiteKing : Piece.BlackKing
                 : white ? Piece.WhiteMan : Piece.BlackMan;
-            position = position.With(SquareOf(child), piece);
+            position = position.With(Map(squares.SquareOf(i)), piece);
         }
         return position;
     }
