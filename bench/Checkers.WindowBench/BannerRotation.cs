@@ -181,7 +181,7 @@ internal static partial class BannerRotation
     private static string Describe(BenchDisplay display, double seconds, int refreshSeconds, int pictureSide)
     {
         var text = new StringBuilder();
-        text.AppendLine(CultureInfo.InvariantCulture, $"Measured {DateTime.UtcNow:yyyy-MM-dd} on {WindowBenchmark.CpuModel()} ({Environment.ProcessorCount} logical cores), {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, {System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription}.");
+        text.AppendLine(BenchFigures.MeasuredOn());
         text.AppendLine(CultureInfo.InvariantCulture, $"Window {WindowSize}, {(display.IsVirtual ? "on a private Xvfb screen (1280x1024x24) with Mesa's software GL" : $"on DISPLAY={display.Name}")}; one run of {seconds:0} s per program, on the main menu with nobody clicking.");
         text.AppendLine(CultureInfo.InvariantCulture, $"The sample catalogue is served on the loopback interface from a copy whose \"BannerRefreshTime\" is {refreshSeconds} s, with `--ad-fill never` (the network banner never fills, so the cross-promotion banner shows) and consent given.");
         if (pictureSide > 0)

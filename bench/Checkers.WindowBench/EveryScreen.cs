@@ -152,30 +152,25 @@ internal static partial class EveryScreen
 
     private static string Format(List<Run> empty, List<(string Screen, string Program, IReadOnlyList<Run> Runs)> results)
     {
-        var (emptyFirst, emptyRss) = (Median(empty.Select(r => r.FirstMs)), Median(empty.Select(r => r.RssMiB)));
+        var (emptyFirst, emptyRss) = (BenchFigures.Median(empty.Select(r => r.FirstMs)), BenchFigures.Median(empty.Select(r => r.RssMiB)));
         var text = new StringBuilder();
         text.AppendLine("| screen | program | first picture | screen up | resident memory | CPU at rest, one core |");
         text.AppendLine("|---|---|---:|---:|---:|---:|");
-        text.AppendLine(CultureInfo.InvariantCulture, $"| (none) | empty raylib loop (NativeAOT) | {emptyFirst:0} ms (1.00x) | | {emptyRss:0.0} MiB (1.00x) | {Median(empty.Select(r => r.CpuPercent)):0.00} % (draws every frame) |");
+        text.AppendLine(CultureInfo.InvariantCulture, $"| (none) | empty raylib loop (NativeAOT) | {emptyFirst:0} ms (1.00x) | | {emptyRss:0.0} MiB (1.00x) | {BenchFigures.Median(empty.Select(r => r.CpuPercent)):0.00} % (draws every frame) |");
         foreach (var (screen, program, runs) in results)
         {
-            var (first, up, rss, cpu) = (Median(runs.Select(r => r.FirstMs)), Median(runs.Select(r => r.UpMs)), Median(runs.Select(r => r.RssMiB)), Median(runs.Select(r => r.CpuPercent)));
+            var (first, up, rss, cpu) = (BenchFigures.Median(runs.Select(r => r.FirstMs)), BenchFigures.Median(runs.Select(r => r.UpMs)), BenchFigures.Median(runs.Select(r => r.RssMiB)), BenchFigures.Median(runs.Select(r => r.CpuPercent)));
             text.AppendLine(CultureInfo.InvariantCulture,
                 $"| {screen} | {program} | {first:0} ms ({first / emptyFirst:0.00}x) | {up:0} ms | {rss:0.0} MiB ({rss / emptyRss:0.00}x) | {cpu:0.00} % |");
         }
         return text.ToString();
     }
 
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
-    }
 
     private static string Describe(int runs, BenchDisplay display, string? before)
     {
         var text = new StringBuilder();
-        text.AppendLine(CultureInfo.InvariantCulture, $"Measured {DateTime.UtcNow:yyyy-MM-dd} on {WindowBenchmark.CpuModel()} ({Environment.ProcessorCount} logical cores), {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, {System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription}.");
+        text.AppendLine(BenchFigures.MeasuredOn());
         text.AppendLine(CultureInfo.InvariantCulture, $"Window {WindowSize}, {(display.IsVirtual ? "on a private Xvfb screen (1280x1024x24) with Mesa's software GL" : $"on DISPLAY={display.Name}")}; median of {runs} runs per row, interleaved, each with a fresh data dir whose settings.json holds \"Accepted\": 1.");
         if (before is not null) text.AppendLine("\"Before\" is an earlier commit built the same way into a folder of its own, run in the same rounds.");
         return text.ToString();

@@ -110,29 +110,24 @@ internal static partial class MemoryByMapping
         text.AppendLine("|---|" + string.Concat(columns.Select(_ => "---:|")));
         foreach (var kind in MappingKinds.Order)
         {
-            var cells = columns.Select(c => Median(c.Item2.Select(r => r.KiB[kind] / 1024.0))).ToList();
+            var cells = columns.Select(c => BenchFigures.Median(c.Item2.Select(r => r.KiB[kind] / 1024.0))).ToList();
             if (cells.All(v => v < 0.05)) continue;
             text.AppendLine(CultureInfo.InvariantCulture, $"| {kind} | {string.Join(" | ", cells.Select(v => v.ToString("0.0", CultureInfo.InvariantCulture)))} |");
         }
-        var loopRss = Median(loop.Select(r => r.RssMiB));
+        var loopRss = BenchFigures.Median(loop.Select(r => r.RssMiB));
         text.AppendLine("| **resident memory (VmRSS)** | " + string.Join(" | ", columns.Select(c =>
         {
-            var rss = Median(c.Item2.Select(r => r.RssMiB));
+            var rss = BenchFigures.Median(c.Item2.Select(r => r.RssMiB));
             return string.Create(CultureInfo.InvariantCulture, $"**{rss:0.0} MiB ({rss / loopRss:0.00}x)**");
         })) + " |");
         return text.ToString();
     }
 
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
-    }
 
     private static string Describe(int runs, BenchDisplay display, string? before)
     {
         var text = new StringBuilder();
-        text.AppendLine(CultureInfo.InvariantCulture, $"Measured {DateTime.UtcNow:yyyy-MM-dd} on {WindowBenchmark.CpuModel()} ({Environment.ProcessorCount} logical cores), {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, {System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription}.");
+        text.AppendLine(BenchFigures.MeasuredOn());
         text.AppendLine(CultureInfo.InvariantCulture, $"Window {WindowSize}, {(display.IsVirtual ? "on a private Xvfb screen (1280x1024x24) with Mesa's software GL" : $"on DISPLAY={display.Name}")}; every program published with NativeAOT; median of {runs} runs per column, interleaved, each game run with a fresh data dir whose settings.json holds \"Accepted\": 1.");
         if (before is not null) text.AppendLine("\"game before\" is an earlier commit published the same way into a folder of its own, run in the same rounds.");
         return text.ToString();

@@ -29,14 +29,9 @@ internal static class ResultTable
         baseline > 0 ? string.Create(CultureInfo.InvariantCulture, $" ({value / baseline:0.00}x)") : "";
 
     private static RunResult Medians(IReadOnlyList<RunResult> runs) => new(
-        Median(runs.Select(r => r.FirstFrameMs)),
-        Median(runs.Select(r => r.SelfReportedMs)),
-        Median(runs.Select(r => r.RssMiB)),
-        Median(runs.Select(r => r.CpuPercent)));
+        BenchFigures.Median(runs.Select(r => r.FirstFrameMs)),
+        BenchFigures.Median(runs.Select(r => r.SelfReportedMs)),
+        BenchFigures.Median(runs.Select(r => r.RssMiB)),
+        BenchFigures.Median(runs.Select(r => r.CpuPercent)));
 
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
-    }
 }

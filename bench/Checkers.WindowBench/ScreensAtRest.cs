@@ -118,7 +118,7 @@ internal static class ScreensAtRest
         text.AppendLine("|---|---|---:|---:|---:|---:|---:|---:|");
         foreach (var (c, runs) in results)
         {
-            double M(Func<Run, double> f) => Median(runs.Select(f));
+            double M(Func<Run, double> f) => BenchFigures.Median(runs.Select(f));
             text.Append(CultureInfo.InvariantCulture, $"| {c.Screen} | {c.Program} | {M(r => r.FirstFrameMs):0} ms ");
             text.Append(c.Shown is null ? "| " : string.Create(CultureInfo.InvariantCulture, $"| {M(r => r.ShownMs):0} ms "));
             text.Append(CultureInfo.InvariantCulture, $"| {M(r => r.RssMiB):0} MiB | {M(r => r.CpuPercent):0.0} % ");
@@ -130,16 +130,11 @@ internal static class ScreensAtRest
         return text.ToString();
     }
 
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
-    }
 
     private static string Describe(int runs, BenchDisplay display)
     {
         var text = new StringBuilder();
-        text.AppendLine(CultureInfo.InvariantCulture, $"Measured {DateTime.UtcNow:yyyy-MM-dd} on {WindowBenchmark.CpuModel()} ({Environment.ProcessorCount} logical cores), {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, {System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription}.");
+        text.AppendLine(BenchFigures.MeasuredOn());
         text.AppendLine(CultureInfo.InvariantCulture, $"Window {WindowSize}, {(display.IsVirtual ? "on a private Xvfb screen (1280x1024x24) with Mesa's software GL" : $"on DISPLAY={display.Name}")}; median of {runs} runs per row, interleaved, each with a fresh data dir whose settings.json holds \"Accepted\": 1.");
         return text.ToString();
     }

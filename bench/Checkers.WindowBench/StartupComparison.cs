@@ -121,14 +121,9 @@ internal static partial class StartupComparison
     }
 
     private static Run Medians(IReadOnlyList<Run> runs) => new(
-        Median(runs.Select(r => r.FirstFrameMs)), Median(runs.Select(r => r.SelfMs)), Median(runs.Select(r => r.CpuAtFirstFrameMs)),
-        Median(runs.Select(r => r.CpuBy3sMs)), Median(runs.Select(r => r.ArtMs)), Median(runs.Select(r => r.RssMiB)));
+        BenchFigures.Median(runs.Select(r => r.FirstFrameMs)), BenchFigures.Median(runs.Select(r => r.SelfMs)), BenchFigures.Median(runs.Select(r => r.CpuAtFirstFrameMs)),
+        BenchFigures.Median(runs.Select(r => r.CpuBy3sMs)), BenchFigures.Median(runs.Select(r => r.ArtMs)), BenchFigures.Median(runs.Select(r => r.RssMiB)));
 
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
-    }
 
     // The earlier commit's tree, fresh, so its own build (and its own painting or baking) is what is measured.
     private static void Export(string root, string commit, string into)
