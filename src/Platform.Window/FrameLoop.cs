@@ -20,6 +20,9 @@ internal sealed class FrameLoop
     /// <summary>Frames keep ticking this long after the picture last changed, before the loop rests.</summary>
     public const double SettleSeconds = 0.25;
 
+    /// <summary>The longest single rest between two looks at the window.</summary>
+    public const double LongestRestSeconds = 5.0;
+
     /// <summary>Pictures uploaded since the last full collection that earn another one before the next rest.</summary>
     public const long CollectAfterUploadBytes = 4L << 20;
 
@@ -192,7 +195,9 @@ internal sealed class FrameLoop
     private double RestAllowed(double nextFigures)
     {
         var now = Now();
-        var rest = Math.Min(_engine.SecondsUntilNextTick(), nextFigures - now);
+        // Never longer than a few seconds: a window event the wait once failed to wake for (a close under heavy
+        // load) is still picked up at the next look, and a look with nothing to draw costs no frame.
+        var rest = Math.Min(Math.Min(_engine.SecondsUntilNextTick(), nextFigures - now), LongestRestSeconds);
         if (_quitAfter is double limit) rest = Math.Min(rest, limit - now);
         return Math.Max(0, rest);
     }

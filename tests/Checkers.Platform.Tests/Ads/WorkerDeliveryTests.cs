@@ -100,7 +100,8 @@ public class WorkerDeliveryTests
     [Fact]
     public void AfterDisposalNothingMoreArrives()
     {
-        var network = Networks.Worker(delay: TimeSpan.FromMilliseconds(20));
+        // Long enough that the load cannot be delivered before the disposal on a busy machine.
+        var network = Networks.Worker(delay: TimeSpan.FromMilliseconds(500));
         var ad = network.CreateInterstitial("unit");
         var loaded = 0;
         ad.Loaded += (_, _) => Interlocked.Increment(ref loaded);
