@@ -21,24 +21,31 @@ public static class MoveGenerator
     public static int Generate(Rules rules, in Position position, Span<Move> moves) =>
         rules.IsHouse ? HouseGenerator.Generate(rules, position, moves) : OfficialGenerator.Generate(rules, position, moves);
 
-    // Legal's working buffer, one a thread (the computer's search runs on workers): the game asks for the legal
+    // The calling thread's working buffer (the computer's search runs on workers): the game asks for the legal
     // moves at every move, and a fresh buffer each time was most of what a match allocated.
     [ThreadStatic]
     private static Move[]? _scratch;
 
     /// <summary>The legal moves as a new array (for callers off the hot path).</summary>
-    public static Move[] Legal(Rules rules, in Position position)
+    public static Move[] Legal(Rules rules, in Position position) => LegalView(rules, position).ToArray();
+
+    /// <summary>
+    /// The legal moves in a buffer kept for the calling thread: nothing is allocated, and the moves stay valid
+    /// until that thread asks here again.
+    /// </summary>
+    public static ReadOnlySpan<Move> LegalView(Rules rules, in Position position)
     {
-        for (var size = MaxMoves; ; size *= 8)
+        var buffer = _scratch ??= new Move[MaxMoves];
+        while (true)
         {
-            var buffer = size == MaxMoves ? _scratch ??= new Move[MaxMoves] : new Move[size];
             try
             {
-                return buffer.AsSpan(0, Generate(rules, position, buffer)).ToArray();
+                return buffer.AsSpan(0, Generate(rules, position, buffer));
             }
-            catch (InvalidOperationException) when (size < LargestBuffer)
+            catch (InvalidOperationException) when (buffer.Length < LargestBuffer)
             {
-                // A contrived position with more capture paths than the buffer holds: try a larger one.
+                // A contrived position with more capture paths than the buffer holds: a larger one, kept.
+                _scratch = buffer = new Move[buffer.Length * 8];
             }
         }
     }

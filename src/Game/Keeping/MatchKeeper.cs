@@ -141,33 +141,13 @@ public sealed class MatchKeeper : Component
         Keep(record, now);
     }
 
-    // The moves of the last position, written here rather than into a new array at every move.
-    [ThreadStatic]
-    private static Move[]? _moves;
-
     /// <summary>The first legal move of the last position that leads to <paramref name="now"/>, or null.</summary>
     private Move? MoveTo(in Position now)
     {
-        var moves = _moves ??= new Move[MoveGenerator.MaxMoves];
-        int count;
-        try
-        {
-            count = MoveGenerator.Generate(_rules!, _last, moves);
-        }
-        catch (InvalidOperationException)
-        {
-            // More capture paths than the buffer holds: the library makes room.
-            moves = MoveGenerator.Legal(_rules!, _last);
-            count = moves.Length;
-        }
         // A move ends with the mover's piece on its last landing: the others are passed over without playing them.
         var mover = now.Pieces(_last.ToMove);
-        for (var i = 0; i < count; i++)
-        {
-            ref readonly var move = ref moves[i];
-            if ((mover & Draughts.Board.Bit(move.To)) == 0 || !_last.Apply(move).Equals(now)) continue;
-            return move;
-        }
+        foreach (ref readonly var move in MoveGenerator.LegalView(_rules!, _last))
+            if ((mover & Draughts.Board.Bit(move.To)) != 0 && _last.Apply(move).Equals(now)) return move;
         return null;
     }
 
