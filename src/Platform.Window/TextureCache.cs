@@ -6,9 +6,9 @@ namespace Checkers.Platform.Window;
 /// <summary>
 /// GPU textures of the sprites being drawn, one per sprite and pixel version. A texture is uploaded the first
 /// time its sprite is drawn and freed once the sprite has not been drawn for <see cref="IdleSeconds"/>, so a
-/// rotating stream of downloaded pictures never piles up in video memory. Once the loop rests, a picture shown smaller
-/// than half its size is uploaded again without the mipmap levels its draws never sample (see <see cref="MipSkip"/>),
-/// and with them again as soon as it is drawn larger.
+/// rotating stream of downloaded pictures never piles up in video memory. A picture shown smaller than half its size
+/// is uploaded without the mipmap levels its draw never samples (see <see cref="MipSkip"/>), again with fewer once the
+/// loop rests if every draw of it leaves out more, and with them again as soon as it is drawn larger.
 /// </summary>
 internal sealed class TextureCache : IOpaqueCores, IDisposable
 {
@@ -30,6 +30,8 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
         public int RestSkip;
         public (float Left, float Top, float Right, float Bottom) Core;
     }
+
+    private const uint OpaqueWord = 0xFF000000;
 
     /// <summary>Textures held on the GPU.</summary>
     public int Count => _entries.Count;
@@ -71,8 +73,10 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
         }
         else
         {
-            entry = new Entry { Version = version, Bytes = ChainBytes(sprite.Width, sprite.Height) };
-            (entry.Texture, entry.Opaque, entry.Core) = Upload(sprite, 0);
+            // The first upload already leaves out the levels this draw never samples; a larger draw brings them back.
+            var skip = MipSkip.Unsampled(sprite.Width, sprite.Height, drawnWidth, drawnHeight);
+            entry = new Entry { Version = version, Skip = skip, Bytes = ChainBytes(sprite.Width >> skip, sprite.Height >> skip) };
+            (entry.Texture, entry.Opaque, entry.Core) = Upload(sprite, skip);
             _entries.Add(sprite, entry);
             Bytes += entry.Bytes;
             PeakCount = Math.Max(PeakCount, _entries.Count);
@@ -85,6 +89,8 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
     // The sprite's texture uploaded anew from level skip down.
     private void Replace(Sprite sprite, Entry entry, int skip)
     {
+        // Draws earlier in this frame may still wait in raylib's batch with the old texture.
+        Rlgl.DrawRenderBatchActive();
         Raylib.UnloadTexture(entry.Texture);
         FreedBytes += entry.Bytes;
         (entry.Texture, entry.Opaque, entry.Core) = Upload(sprite, skip);
@@ -168,44 +174,51 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
         Bytes = 0;
     }
 
-    // Uploaded premultiplied, with the mipmap levels built on the CPU (see MipChain); a sprite made from its chain
-    // writes it straight into the upload buffer. The texture starts at level skip of the chain; what it knows of
-    // the picture (opacity, the opaque core) comes from the whole picture all the same.
+    // Uploaded premultiplied, with the mipmap levels built on the CPU (see MipChain). A chain a worker prepared is
+    // uploaded where it lies; otherwise the sprite writes it into a buffer of ours. The texture starts at level
+    // skip of the chain; what it knows of the picture (opacity, the opaque core) comes from the whole picture all the same.
     private unsafe (Texture2D Texture, bool Opaque, (float, float, float, float) Core) Upload(Sprite sprite, int skip)
+    {
+        var total = (int)ChainBytes(sprite.Width, sprite.Height);
+        using var prepared = sprite.TakePreparedChain();
+        // Native memory, freed at once: a pooled array would keep the largest picture's chain alive for good.
+        var buffer = prepared is null ? (byte*)NativeMemory.Alloc((nuint)total) : null;
+        try
+        {
+            var chain = prepared is null ? new Span<byte>(buffer, total) : prepared.Span;
+            var opaque = prepared is null ? sprite.WriteMipChain(chain) : prepared.Opaque;
+            fixed (byte* start = chain)
+                return UploadChain(sprite, chain, start, opaque, skip);
+        }
+        finally
+        {
+            if (buffer is not null) NativeMemory.Free(buffer);
+        }
+    }
+
+    private unsafe (Texture2D Texture, bool Opaque, (float, float, float, float) Core) UploadChain(Sprite sprite, ReadOnlySpan<byte> chain, byte* start, bool opaque, int skip)
     {
         var (width, height) = (sprite.Width >> skip, sprite.Height >> skip);
         UploadedBytes += (long)width * height * 4;
         var levels = MipLevels(width, height);
-        var total = (int)ChainBytes(sprite.Width, sprite.Height);
-        var first = (int)(total - ChainBytes(width, height));
-        // Native memory, freed at once: a pooled array would keep the largest picture's chain alive for good.
-        var buffer = (byte*)NativeMemory.Alloc((nuint)total);
-        try
+        var first = (int)(chain.Length - ChainBytes(width, height));
+        // The first level's alpha is the picture's, premultiplied or not.
+        var core = opaque ? (0f, 0f, 1f, 1f) : CoreOf(chain[..(sprite.Width * sprite.Height * 4)], sprite.Width, sprite.Height);
+        var image = new Image
         {
-            var chain = new Span<byte>(buffer, total);
-            var opaque = sprite.WriteMipChain(chain);
-            // The first level's alpha is the picture's, premultiplied or not.
-            var core = opaque ? (0f, 0f, 1f, 1f) : CoreOf(chain[..(sprite.Width * sprite.Height * 4)], sprite.Width, sprite.Height);
-            var image = new Image
-            {
-                Data = buffer + first,
-                Width = width,
-                Height = height,
-                Mipmaps = levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            // The GPU (or Mesa's copy) holds the picture now; one that can be made again is not kept twice.
-            sprite.ReleasePixels();
-            // Trilinear keeps a large picture drawn small (the board in a small window) smooth instead of aliased.
-            Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return (texture, opaque, core);
-        }
-        finally
-        {
-            NativeMemory.Free(buffer);
-        }
+            Data = start + first,
+            Width = width,
+            Height = height,
+            Mipmaps = levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
+        // The GPU (or Mesa's copy) holds the picture now; one that can be made again is not kept twice.
+        sprite.ReleasePixels();
+        // Trilinear keeps a large picture drawn small (the board in a small window) smooth instead of aliased.
+        Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return (texture, opaque, core);
     }
 
     /// <summary>
@@ -216,20 +229,23 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
     internal static (float Left, float Top, float Right, float Bottom) CoreOf(ReadOnlySpan<byte> rgba, int width, int height)
     {
         var (cx, cy) = (width / 2, height / 2);
-        (int Left, int Right)? Run(ReadOnlySpan<byte> pixels, int y)
+        // A pixel read as one little-endian word has its alpha on top, so an opaque one is at least 0xFF000000 and
+        // a row's run is found with a vector search (the board is a million pixels, scanned on its first frame).
+        var words = MemoryMarshal.Cast<byte, uint>(rgba);
+        (int Left, int Right)? Run(ReadOnlySpan<uint> pixels, int y)
         {
-            var row = y * width;
-            if (pixels[(row + cx) * 4 + 3] != 255) return null;
-            var (l, r) = (cx, cx);
-            while (l > 0 && pixels[(row + l - 1) * 4 + 3] == 255) l--;
-            while (r < width - 1 && pixels[(row + r + 1) * 4 + 3] == 255) r++;
-            return r + 1 - l >= width / 2 ? (l, r + 1) : null;
+            var row = pixels.Slice(y * width, width);
+            if (row[cx] < OpaqueWord) return null;
+            var left = row[..cx].LastIndexOfAnyExceptInRange(OpaqueWord, uint.MaxValue) + 1;
+            var past = row[cx..].IndexOfAnyExceptInRange(OpaqueWord, uint.MaxValue);
+            var right = past < 0 ? width : cx + past;
+            return right - left >= width / 2 ? (left, right) : null;
         }
-        if (Run(rgba, cy) is not { } middle) return default;
+        if (Run(words, cy) is not { } middle) return default;
         var (left, right, top, bottom) = (middle.Left, middle.Right, cy, cy + 1);
-        while (top > 0 && Run(rgba, top - 1) is { } up && Math.Max(left, up.Left) + width / 2 <= Math.Min(right, up.Right))
+        while (top > 0 && Run(words, top - 1) is { } up && Math.Max(left, up.Left) + width / 2 <= Math.Min(right, up.Right))
             (top, left, right) = (top - 1, Math.Max(left, up.Left), Math.Min(right, up.Right));
-        while (bottom < height && Run(rgba, bottom) is { } down && Math.Max(left, down.Left) + width / 2 <= Math.Min(right, down.Right))
+        while (bottom < height && Run(words, bottom) is { } down && Math.Max(left, down.Left) + width / 2 <= Math.Min(right, down.Right))
             (bottom, left, right) = (bottom + 1, Math.Max(left, down.Left), Math.Min(right, down.Right));
         return ((float)left / width, (float)top / height, (float)right / width, (float)bottom / height);
     }

@@ -133,6 +133,12 @@ public sealed class Sprite
         if (Interlocked.CompareExchange(ref _prepared, prepared, null) is not null) prepared.Dispose();
     }
 
+    /// <summary>
+    /// The chain <see cref="PrepareMipChain"/> made, handed over to be uploaded where it lies (the caller disposes
+    /// it), or null when none waits.
+    /// </summary>
+    internal PreparedChain? TakePreparedChain() => Interlocked.Exchange(ref _prepared, null);
+
     /// <summary>True when the pixels can be dropped and made again: made by the sprite's own way, never changed since.</summary>
     public bool CanReleasePixels => _load is not null && Version == 0;
 
