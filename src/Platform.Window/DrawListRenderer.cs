@@ -55,6 +55,7 @@ internal sealed class DrawListRenderer : IDisposable
     public void Draw(DrawList list, Letterbox view, double now)
     {
         _fonts.Now = now;
+        _textures.Plan(list);
         Raylib.BeginDrawing();
         // Cleared to the view's colour and the bars painted over, rather than the other way round: under
         // software GL every full-window pass costs milliseconds, and the bars are thin.

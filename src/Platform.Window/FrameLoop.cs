@@ -34,7 +34,7 @@ internal sealed class FrameLoop
     private readonly DrawListRenderer _renderer;
     private readonly GameLog _log;
     private readonly double? _quitAfter;
-    private readonly long _processStartTicks;
+    private readonly Func<long> _sinceProcessStart;
     private readonly Stopwatch _clock;
     private readonly WindowInput _input;
     private readonly X11Waker? _waker;
@@ -45,13 +45,13 @@ internal sealed class FrameLoop
     private long _texturesAtTrim = -1;
     private readonly WindowShape _shape = new();
 
-    public FrameLoop(Engine engine, DrawListRenderer renderer, GameLog log, double? quitAfter, long processStartTicks, Stopwatch clock, X11Waker? waker)
+    public FrameLoop(Engine engine, DrawListRenderer renderer, GameLog log, double? quitAfter, Func<long> sinceProcessStart, Stopwatch clock, X11Waker? waker)
     {
         _engine = engine;
         _renderer = renderer;
         _log = log;
         _quitAfter = quitAfter;
-        _processStartTicks = processStartTicks;
+        _sinceProcessStart = sinceProcessStart;
         _clock = clock;
         _waker = waker;
         _input = new WindowInput(engine.Input);
@@ -121,7 +121,7 @@ internal sealed class FrameLoop
                 if (!firstDrawn)
                 {
                     firstDrawn = true;
-                    _log.Info($"First frame drawn after {Environment.TickCount64 - _processStartTicks} ms");
+                    _log.Info($"First frame drawn after {_sinceProcessStart()} ms");
                 }
             }
 

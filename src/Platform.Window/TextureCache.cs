@@ -17,6 +17,7 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
 
     private readonly Dictionary<Sprite, Entry> _entries = new();
     private readonly List<Sprite> _idle = new();
+    private readonly Dictionary<Sprite, int> _planned = new();
 
     private sealed class Entry
     {
@@ -58,6 +59,24 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
     public long UploadedBytes { get; private set; }
 
     /// <summary>
+    /// Before a frame of <paramref name="list"/> is drawn: notes, for each picture it draws that has no texture
+    /// yet, the levels none of its draws samples, so a picture drawn small and then large in one frame is
+    /// uploaded once, with the levels the large draw needs.
+    /// </summary>
+    public void Plan(DrawList list)
+    {
+        _planned.Clear();
+        foreach (ref readonly var command in list.Items)
+        {
+            if (command.Sprite is not { } sprite || command.Color.A == 0) continue;
+            if (_entries.TryGetValue(sprite, out var entry) && entry.Version == command.SpriteVersion) continue;
+            var (width, height) = DrawnSize(command);
+            var fits = MipSkip.Unsampled(sprite.Width, sprite.Height, width, height);
+            _planned[sprite] = _planned.TryGetValue(sprite, out var planned) ? Math.Min(planned, fits) : fits;
+        }
+    }
+
+    /// <summary>
     /// The texture for this sprite at this version, to be drawn <paramref name="drawnWidth"/> ×
     /// <paramref name="drawnHeight"/> pixels large, uploading it when needed, and whether every pixel of it is
     /// opaque (then it may be drawn without blending).
@@ -75,6 +94,7 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
         {
             // The first upload already leaves out the levels this draw never samples; a larger draw brings them back.
             var skip = MipSkip.Unsampled(sprite.Width, sprite.Height, drawnWidth, drawnHeight);
+            if (_planned.TryGetValue(sprite, out var planned)) skip = Math.Min(skip, planned);
             entry = new Entry { Version = version, Skip = skip, Bytes = ChainBytes(sprite.Width >> skip, sprite.Height >> skip) };
             (entry.Texture, entry.Opaque, entry.Core) = Upload(sprite, skip);
             _entries.Add(sprite, entry);
@@ -137,9 +157,7 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
         {
             if (command.Sprite is { } sprite && _entries.TryGetValue(sprite, out var entry))
             {
-                // The size it is drawn at, its edges on whole pixels as the renderer draws it.
-                var width = MathF.Round(command.X + command.Width) - MathF.Round(command.X);
-                var height = MathF.Round(command.Y + command.Height) - MathF.Round(command.Y);
+                var (width, height) = DrawnSize(command);
                 var fits = entry.Version == command.SpriteVersion ? MipSkip.Unsampled(sprite.Width, sprite.Height, width, height) : 0;
                 entry.RestSkip = entry.Shown ? Math.Min(entry.RestSkip, fits) : fits;
                 entry.Shown = true;
@@ -165,6 +183,10 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
             if (!entry.Shown) next = Math.Min(next, entry.LastDrawn + IdleSeconds - now);
         return next;
     }
+
+    // The size a command is drawn at, its edges on whole pixels as the renderer draws it.
+    private static (float Width, float Height) DrawnSize(in DrawCommand command) =>
+        (MathF.Round(command.X + command.Width) - MathF.Round(command.X), MathF.Round(command.Y + command.Height) - MathF.Round(command.Y));
 
     /// <inheritdoc/>
     public void Dispose()

@@ -19,7 +19,6 @@ public static class WindowHost
     /// </summary>
     public static int Run(WindowOptions options, IGame game, BootstrapOptions startup)
     {
-        var startTicks = ProcessStartTicks();
         var runClock = Stopwatch.StartNew();
         using var bootstrap = new Bootstrap(game, startup with { LogSinks = [new TextLogSink(Console.Error), .. startup.LogSinks] });
         var log = bootstrap.Log;
@@ -51,7 +50,7 @@ public static class WindowHost
             renderer = new DrawListRenderer(fontPath.Result, log);
             engine.TextMeasurer = renderer.TextMeasurer;
             engine.SetWakeHandler(waker is null ? null : waker.WakeNow);
-            new FrameLoop(engine, renderer, log, options.QuitAfterSeconds, startTicks, runClock, waker).Run();
+            new FrameLoop(engine, renderer, log, options.QuitAfterSeconds, () => SinceProcessStart() ?? runClock.ElapsedMilliseconds, runClock, waker).Run();
             engine.SetWakeHandler(null);
             return 0;
         }
@@ -144,17 +143,18 @@ public static class WindowHost
         Raylib.EndDrawing();
     }
 
-    // Environment.TickCount64 at the moment this process started, so start-up time counts the runtime's own start.
-    private static long ProcessStartTicks()
+    // Milliseconds since this process started, so start-up time counts the runtime's own start. Read once the
+    // first frame is up, off the way there: finding the start time costs a millisecond or two of its own.
+    private static long? SinceProcessStart()
     {
         try
         {
             using var self = Process.GetCurrentProcess();
-            return Environment.TickCount64 - (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
+            return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
         }
         catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
         {
-            return Environment.TickCount64;
+            return null;
         }
     }
 }
