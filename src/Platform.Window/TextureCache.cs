@@ -69,7 +69,7 @@ internal sealed class TextureCache : IOpaqueCores, IDisposable
         foreach (ref readonly var command in list.Items)
         {
             if (command.Sprite is not { } sprite || command.Color.A == 0) continue;
-            if (_entries.TryGetValue(sprite, out var entry) && entry.Version == command.SpriteVersion) continue;
+            if (_entries.ContainsKey(sprite)) continue;
             var (width, height) = DrawnSize(command);
             var fits = MipSkip.Unsampled(sprite.Width, sprite.Height, width, height);
             _planned[sprite] = _planned.TryGetValue(sprite, out var planned) ? Math.Min(planned, fits) : fits;
