@@ -24,6 +24,8 @@ internal sealed unsafe class FontCache : IDisposable
     private readonly List<(nint Glyphs, int Count)> _parts = new();
     private readonly Dictionary<string, string> _ascii = new(StringComparer.Ordinal);
     private readonly GameLog _log;
+    private readonly string? _primary;
+    private readonly Task<byte[]>? _primaryRead;
     private GlyphResolver? _glyphs;
 
     private sealed class Entry
@@ -39,6 +41,8 @@ internal sealed unsafe class FontCache : IDisposable
     {
         _log = log;
         if (path is null) return;
+        // The main font is read aside while the first scene starts: its first text is rasterised moments later.
+        (_primary, _primaryRead) = (path, Task.Run(() => File.ReadAllBytes(path)));
         // fontconfig's list is only needed once a text holds a character the main font lacks; ask for it now, aside.
         var fallbacks = Task.Run(() => FontLocator.FallbackFiles(log));
         _glyphs = new GlyphResolver(path, () => fallbacks.Result, log);
@@ -188,7 +192,7 @@ internal sealed unsafe class FontCache : IDisposable
         {
             try
             {
-                data = File.ReadAllBytes(path);
+                data = path == _primary && _primaryRead is not null ? _primaryRead.GetAwaiter().GetResult() : File.ReadAllBytes(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
