@@ -18,6 +18,9 @@ internal sealed unsafe class FontCache : IDisposable
     private const int MaxSize = 256;
     private const int GlyphPadding = 4;
 
+    // Glyphs rasterised on one core at a time: an atlas holds some 320, a few milliseconds on one core.
+    private const int ChunkGlyphs = 64;
+
     private readonly Dictionary<int, Entry> _sizes = new();
     private readonly List<int> _idle = new();
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
@@ -207,14 +210,42 @@ internal sealed unsafe class FontCache : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
-            fixed (byte* bytes = data)
-            fixed (int* points = list)
-                return Raylib.LoadFontData(bytes, data.Length, pixelSize, points, list.Length, FontType.Default);
+            var chunks = (list.Length + ChunkGlyphs - 1) / ChunkGlyphs;
+            if (chunks <= 1) return Load(data, pixelSize, list, 0, list.Length);
+            // Each glyph is rasterised on its own, so chunks on several cores give the very same records in the
+            // same order as one call would.
+            var parts = new nint[chunks];
+            Parallel.For(0, chunks, i => parts[i] = (nint)Load(data, pixelSize, list, i * ChunkGlyphs, ChunkLength(list.Length, i)));
+            if (Array.IndexOf(parts, 0) >= 0)
+            {
+                for (var i = 0; i < chunks; i++)
+                    if (parts[i] != 0) Raylib.UnloadFontData((GlyphInfo*)parts[i], ChunkLength(list.Length, i));
+                return null;
+            }
+            var all = (GlyphInfo*)Raylib.MemAlloc((uint)(list.Length * sizeof(GlyphInfo)));
+            for (var i = 0; i < chunks; i++)
+            {
+                var count = ChunkLength(list.Length, i);
+                Buffer.MemoryCopy((void*)parts[i], all + i * ChunkGlyphs, (long)count * sizeof(GlyphInfo), (long)count * sizeof(GlyphInfo));
+                // The records were copied; their pictures now belong to the combined array.
+                Raylib.MemFree((void*)parts[i]);
+            }
+            return all;
         }
         finally
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
+    }
+
+    private static int ChunkLength(int total, int chunk) => Math.Min(ChunkGlyphs, total - chunk * ChunkGlyphs);
+
+    // raylib's TrueType loader keeps no state between calls, so calls on several threads at once are safe.
+    private static GlyphInfo* Load(byte[] data, int pixelSize, int[] codepoints, int start, int count)
+    {
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            return Raylib.LoadFontData(bytes, data.Length, pixelSize, points + start, count, FontType.Default);
     }
 
     private string Ascii(string text)
