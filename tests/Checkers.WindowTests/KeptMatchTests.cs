@@ -23,7 +23,7 @@ public sealed class KeptMatchTests(VirtualDisplay display)
             BoardReader reader;
             using (var game = GameWindow.StartIn(display, dataDir, "--window-size", ScreenPoints.WindowSize, "--mode", "two-player", "--ad-fill", "never"))
             {
-                reader = WaitForOpening(game);
+                reader = game.WaitForOpening(Geometry).Reader;
                 foreach (var (from, to) in new[] { ("c3", "d4"), ("f6", "g5"), ("g3", "h4") })
                 {
                     TwoPlayerTests.Play(game, Geometry, from, to);
@@ -87,7 +87,7 @@ public sealed class KeptMatchTests(VirtualDisplay display)
             using var game = GameWindow.Start(display, "--window-size", ScreenPoints.WindowSize, "--ad-fill", "never", "--open", file);
             game.WaitForLog("Replay of a saved game: 3 moves", SceneTimeout);
             game.WaitForLog("Match rules: official Russian", SceneTimeout);
-            var reader = WaitForOpening(game);
+            var reader = game.WaitForOpening(Geometry).Reader;
             var positions = new List<BoardPosition> { BoardPosition.Opening() };
             foreach (var (from, to) in new[] { ("c3", "d4"), ("f6", "g5"), ("g3", "h4") }) positions.Add(positions[^1].WithStep(from, to));
 
@@ -149,20 +149,6 @@ public sealed class KeptMatchTests(VirtualDisplay display)
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    /// <summary>Waits for the opening position, read back square for square; a reader learnt from it.</summary>
-    private static BoardReader WaitForOpening(GameWindow game)
-    {
-        BoardReader? reader = null;
-        game.WaitForScreen(s =>
-        {
-            var r = BoardReader.Learn(s, Geometry, BoardPosition.Opening());
-            if (r.Separation() < 40 || !r.Read(s, Geometry).Equals(BoardPosition.Opening())) return false;
-            reader = r;
-            return true;
-        }, "the opening position");
-        return reader!;
     }
 
     /// <summary>Waits until the kept match file holds <paramref name="moves"/> moves.</summary>

@@ -35,7 +35,7 @@ public sealed class LandscapeControlsTests(VirtualDisplay display)
         var box = Points.OptionSwitch(UndoSwitchRow);
         game.Click(box, Hold);
         game.WaitForLogFrom("Options.Undo on", SceneTimeout, mark);
-        game.WaitForScreen(s => Distance(s.Mean(box.X, box.Y, 8), panel.Mean(box.X, box.Y, 8)) > 20, "the tick in the undo box");
+        game.WaitForScreen(s => BoardReader.Distance(s.Mean(box.X, box.Y, 8), panel.Mean(box.X, box.Y, 8)) > 20, "the tick in the undo box");
         game.KeepLastShot("landscape-options");
         game.Click(Points.OptionsClose, Hold);
         game.WaitForLogFrom("Options panel closed", SceneTimeout, mark);
@@ -45,7 +45,7 @@ public sealed class LandscapeControlsTests(VirtualDisplay display)
         Thread.Sleep(500);
         game.Click(Points.PlayButton, Hold);
         game.WaitForLogFrom("Scene 2 \"match\" loaded", SceneTimeout, mark);
-        var reader = WaitForOpening(game);
+        var reader = game.WaitForOpening(Geometry, Width).Reader;
 
         TwoPlayerTests.Play(game, Geometry, Square.Parse("c3"), Square.Parse("d4"), Hold);
         var moved = BoardPosition.Opening().WithStep("c3", "d4");
@@ -70,7 +70,7 @@ public sealed class LandscapeControlsTests(VirtualDisplay display)
             File.WriteAllText(file, "[GameType \"21,W,8,8,N2,0\"]\n[HouseRules \"plain\"]\n1. 22-18 11-16 2. 24-20 *\n");
             using var game = GameWindow.Start(display, "--window-size", $"{Width}x{Height}", "--ad-fill", "never", "--open", file);
             game.WaitForLog("Replay of a saved game: 3 moves", SceneTimeout);
-            var reader = WaitForOpening(game);
+            var reader = game.WaitForOpening(Geometry, Width).Reader;
             // 22-18 is c3-d4 and 11-16 is f6-g5 in the international numbering; 24-20 is g3-h4.
             var positions = new List<BoardPosition> { BoardPosition.Opening() };
             foreach (var (from, to) in new[] { ("c3", "d4"), ("f6", "g5"), ("g3", "h4") }) positions.Add(positions[^1].WithStep(from, to));
@@ -105,21 +105,4 @@ public sealed class LandscapeControlsTests(VirtualDisplay display)
             Directory.Delete(folder, recursive: true);
         }
     }
-
-    private static BoardReader WaitForOpening(GameWindow game)
-    {
-        BoardReader? reader = null;
-        game.WaitForScreen(s =>
-        {
-            if (s.Width != Width) return false;
-            var r = BoardReader.Learn(s, Geometry, BoardPosition.Opening());
-            if (r.Separation() < 40 || !r.Read(s, Geometry).Equals(BoardPosition.Opening())) return false;
-            reader = r;
-            return true;
-        }, "the opening position");
-        return reader!;
-    }
-
-    private static double Distance((double R, double G, double B) a, (double R, double G, double B) b) =>
-        Math.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
 }

@@ -96,7 +96,7 @@ public sealed class NewPlayerTests(VirtualDisplay display, ITestOutputHelper out
         Step("names");
 
         // Match: the chosen variant's flag beside the top score line; blue (player 2) opens.
-        var (reader, opening) = WaitForOpening(game, geometry);
+        var (reader, opening) = game.WaitForOpening(geometry);
         Save(opening, "08-match");
         // The flag's picture may land a few frames after the board on a loaded machine.
         game.WaitForScreen(s => IsSpanishYellow(Patch(s, ScreenPoints.VariantPicture)) ? null : $"the flag patch is {Patch(s, ScreenPoints.VariantPicture)}", "the chosen variant's flag in the match");
@@ -126,7 +126,7 @@ public sealed class NewPlayerTests(VirtualDisplay display, ITestOutputHelper out
         mark = game.LogCount;
         game.Click(ScreenPoints.ComputerButton);
         game.WaitForLogFrom(Scene(2, "match"), SceneTimeout, mark);
-        var (computerReader, computerOpening) = WaitForOpening(game, geometry);
+        var (computerReader, computerOpening) = game.WaitForOpening(geometry);
         Save(computerOpening, "14-computer-match");
         TwoPlayerTests.Play(game, geometry, "c3", "d4");
         var blueMoved = BoardPosition.Opening().WithStep("c3", "d4");
@@ -178,20 +178,6 @@ public sealed class NewPlayerTests(VirtualDisplay display, ITestOutputHelper out
     private static bool DialogShown(Screenshot board, Screenshot now) =>
         BoardReader.Distance(Patch(board, ScreenPoints.RestartYes), Patch(now, ScreenPoints.RestartYes)) > 40
         && BoardReader.Distance(Patch(board, ScreenPoints.RestartCancel), Patch(now, ScreenPoints.RestartCancel)) > 40;
-
-    /// <summary>Waits for the opening position, read back square for square; a reader learnt from it.</summary>
-    private static (BoardReader Reader, Screenshot Shot) WaitForOpening(GameWindow game, BoardGeometry geometry)
-    {
-        BoardReader? reader = null;
-        var shot = game.WaitForScreen(s =>
-        {
-            var r = BoardReader.Learn(s, geometry, BoardPosition.Opening());
-            if (r.Separation() < 40 || !r.Read(s, geometry).Equals(BoardPosition.Opening())) return false;
-            reader = r;
-            return true;
-        }, "the opening position");
-        return (reader!, shot);
-    }
 
     private static bool SameBlue(BoardPosition a, BoardPosition b) =>
         a.SquaresOf(Occupant.Blue).ToHashSet().SetEquals(b.SquaresOf(Occupant.Blue));

@@ -30,7 +30,7 @@ public sealed class OptionsPanelTests(VirtualDisplay display)
         var panel = game.Capture();
         game.Click(LastMoveSwitch);
         game.WaitForLogFrom("Options.ShowLastMove on", SceneTimeout, mark);
-        game.WaitForScreen(s => Distance(s.Mean(LastMoveSwitch.X, LastMoveSwitch.Y, 10), panel.Mean(LastMoveSwitch.X, LastMoveSwitch.Y, 10)) > 20, "the tick in the box");
+        game.WaitForScreen(s => BoardReader.Distance(s.Mean(LastMoveSwitch.X, LastMoveSwitch.Y, 10), panel.Mean(LastMoveSwitch.X, LastMoveSwitch.Y, 10)) > 20, "the tick in the box");
         game.Click(CloseButton);
         game.WaitForLogFrom("Options panel closed", SceneTimeout, mark);
 
@@ -50,7 +50,7 @@ public sealed class OptionsPanelTests(VirtualDisplay display)
 
         // Before any move no square is marked: the empty c5 and e5 look alike.
         var plain = game.Capture();
-        Assert.True(Distance(Centre(plain, geometry, "c5"), Centre(plain, geometry, "e5")) < 12, "Two empty squares differ before any move.");
+        Assert.True(BoardReader.Distance(Centre(plain, geometry, "c5"), Centre(plain, geometry, "e5")) < 12, "Two empty squares differ before any move.");
 
         TwoPlayerTests.Play(game, geometry, "c3", "d4");
         // c3, left empty, is washed amber: warmer and brighter than the empty, unmarked e5.
@@ -58,10 +58,10 @@ public sealed class OptionsPanelTests(VirtualDisplay display)
         {
             var marked = Centre(s, geometry, "c3");
             var unmarked = Centre(s, geometry, "e5");
-            return Distance(marked, unmarked) > 25 && marked.R - marked.B > unmarked.R - unmarked.B;
+            return BoardReader.Distance(marked, unmarked) > 25 && marked.R - marked.B > unmarked.R - unmarked.B;
         }, "the last move's start square marked");
         game.KeepLastShot("options-last-move");
-        Assert.True(Distance(Centre(shot, geometry, "e5"), Centre(plain, geometry, "e5")) < 12, "An unmarked square changed.");
+        Assert.True(BoardReader.Distance(Centre(shot, geometry, "e5"), Centre(plain, geometry, "e5")) < 12, "An unmarked square changed.");
     }
 
     private static (double R, double G, double B) Centre(Screenshot shot, BoardGeometry geometry, string square)
@@ -69,7 +69,4 @@ public sealed class OptionsPanelTests(VirtualDisplay display)
         var (x, y) = geometry.Centre(Square.Parse(square));
         return shot.Mean(x, y, 6);
     }
-
-    private static double Distance((double R, double G, double B) a, (double R, double G, double B) b) =>
-        Math.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
 }

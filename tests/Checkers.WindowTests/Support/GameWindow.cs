@@ -235,6 +235,24 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
+    /// Waits for the opening position at <paramref name="geometry"/>, read back square for square (in a window
+    /// <paramref name="width"/> wide, when given); a reader learnt from it and the screenshot it was read from.
+    /// </summary>
+    public (BoardReader Reader, Screenshot Shot) WaitForOpening(BoardGeometry geometry, int? width = null)
+    {
+        BoardReader? reader = null;
+        var shot = WaitForScreen(s =>
+        {
+            if (width is { } w && s.Width != w) return false;
+            var r = BoardReader.Learn(s, geometry, BoardPosition.Opening());
+            if (r.Separation() < 40 || !r.Read(s, geometry).Equals(BoardPosition.Opening())) return false;
+            reader = r;
+            return true;
+        }, "the opening position");
+        return (reader!, shot);
+    }
+
+    /// <summary>
     /// Screenshots until <paramref name="problem"/> finds nothing wrong with one (returns null); fails with what it
     /// found wrong last after the timeout.
     /// </summary>
