@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
-using Checkers.CatalogueServer;
 
 namespace Checkers.WindowBench;
 
@@ -29,7 +28,7 @@ internal static partial class EveryScreen
     public static int Measure(int runs, string? before, bool build, bool writeReadme)
     {
         var root = WindowBenchmark.RepoRoot();
-        var empty = Path.Combine(root, "bench", "results", "empty-aot", "Checkers.EmptyLoop");
+        var empty = GameBuild.EmptyLoopFile(root);
         if (build)
         {
             GameBuild.Run(root);
@@ -47,11 +46,8 @@ internal static partial class EveryScreen
         foreach (var file in programs.Select(p => p.Host.Length > 0 ? p.Host[0] : p.File).Append(empty))
             if (!File.Exists(file)) throw new InvalidOperationException($"{file} is missing: run without --no-build (and give --before a folder holding jit/ and aot/).");
 
-        SamplePictures.MakeMissing(ServerOptions.DefaultFolder, repaint: false, Console.Error);
-        var server = CatalogueHttpServer.StartAsync(ServerOptions.DefaultFolder, 0, TextWriter.Null).GetAwaiter().GetResult();
-        try
+        return SampleCatalogue.Serve(url =>
         {
-            var url = server.BaseUrl + "/main.plist";
             var screens = Screens(url);
             using var display = new BenchDisplay();
             var loop = new Program("empty raylib loop (NativeAOT)", empty, [], Empty: true);
@@ -71,11 +67,7 @@ internal static partial class EveryScreen
             Console.WriteLine(table);
             if (writeReadme) ReadmeSection.Write(Path.Combine(root, "bench", "README.md"), Describe(runs, display, before) + "\n" + table + Notes, Heading);
             return 0;
-        }
-        finally
-        {
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        }
+        });
     }
 
     private static void Report(int run, int runs, string screen, string program, Run r) =>

@@ -21,13 +21,18 @@ internal static class GameBuild
         Dotnet(root, "publish", project, "-c", "Release", "-r", "linux-x64", "-p:PublishAot=true", "--artifacts-path", artifacts, "-o", AotDirectory(root));
     }
 
+    /// <summary>The empty raylib loop's NativeAOT program, as <see cref="PublishEmptyLoop"/> leaves it.</summary>
+    public static string EmptyLoopFile(string root) => Path.Combine(EmptyLoopDirectory(root), "Checkers.EmptyLoop");
+
     /// <summary>Publishes the empty raylib loop with NativeAOT into bench/results/empty-aot.</summary>
     public static void PublishEmptyLoop(string root)
     {
         var artifacts = Path.Combine(root, "bench", "results", "artifacts");
         var project = Path.Combine(root, "bench", "Checkers.EmptyLoop", "Checkers.EmptyLoop.csproj");
-        Dotnet(root, "publish", project, "-c", "Release", "-r", "linux-x64", "--artifacts-path", artifacts, "-o", Path.Combine(root, "bench", "results", "empty-aot"));
+        Dotnet(root, "publish", project, "-c", "Release", "-r", "linux-x64", "--artifacts-path", artifacts, "-o", EmptyLoopDirectory(root));
     }
+
+    private static string EmptyLoopDirectory(string root) => Path.Combine(root, "bench", "results", "empty-aot");
 
     private static void Dotnet(string root, params string[] arguments)
     {

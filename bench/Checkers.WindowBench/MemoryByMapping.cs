@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
-using Checkers.CatalogueServer;
 
 namespace Checkers.WindowBench;
 
@@ -25,7 +24,7 @@ internal static partial class MemoryByMapping
     public static int Measure(int runs, string? before, bool build, bool writeReadme)
     {
         var root = WindowBenchmark.RepoRoot();
-        var empty = Path.Combine(root, "bench", "results", "empty-aot", "Checkers.EmptyLoop");
+        var empty = GameBuild.EmptyLoopFile(root);
         if (build)
         {
             GameBuild.Run(root);
@@ -37,11 +36,9 @@ internal static partial class MemoryByMapping
         foreach (var file in programs.Select(p => p.File).Append(empty))
             if (!File.Exists(file)) throw new InvalidOperationException($"{file} is missing: run without --no-build (and give --before a folder holding aot/Checkers).");
 
-        SamplePictures.MakeMissing(ServerOptions.DefaultFolder, repaint: false, Console.Error);
-        var server = CatalogueHttpServer.StartAsync(ServerOptions.DefaultFolder, 0, TextWriter.Null).GetAwaiter().GetResult();
-        try
+        return SampleCatalogue.Serve(url =>
         {
-            var screens = Screens(server.BaseUrl + "/main.plist");
+            var screens = Screens(url);
             using var display = new BenchDisplay();
             var loop = new List<Reading>();
             var results = screens.SelectMany(s => programs.Select(p => (Screen: s, Program: p, Readings: new List<Reading>()))).ToList();
@@ -67,11 +64,7 @@ internal static partial class MemoryByMapping
             Console.WriteLine(table);
             if (writeReadme) ReadmeSection.Write(Path.Combine(root, "bench", "README.md"), Describe(runs, display, before) + "\n" + table + Notes, Heading);
             return 0;
-        }
-        finally
-        {
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        }
+        });
     }
 
     private static Screen[] Screens(string url)
@@ -92,7 +85,10 @@ internal static partial class MemoryByMapping
         using var game = new GameRun(subject, display);
         var first = game.WaitFor(GameLogLines.FirstFrame(), TimeSpan.FromSeconds(60)).Seconds;
         game.SleepUntil(reach(game, first) + 5);
-        var kinds = MappingKinds.Read(game.Id, Path.GetFullPath(subject.FileName));
+        // The kernel's own path of the program, as the mappings name it: a --before folder reached through a
+        // symbolic link would otherwise count the program's file as "other".
+        var program = File.ResolveLinkTarget($"/proc/{game.Id}/exe", returnFinalTarget: false)?.FullName ?? Path.GetFullPath(subject.FileName);
+        var kinds = MappingKinds.Read(game.Id, program);
         var rss = ProcessProbe.ResidentMiB(game.Id);
         if (game.HasExited) throw new InvalidOperationException($"{subject.Name} exited early:\n{game.LogText}");
         return new Reading(rss, kinds);
