@@ -78,6 +78,7 @@ public sealed class GameApp(GameOptions options) : IGame
         ProcessState.ResetToLaunchValues();
         var run = new RunState();
         engine.Services.Add(run);
+        engine.Services.Add(new PlayerCulture { Name = options.Culture });
         engine.Log.Info($"Art and sound generated in {_preparedMilliseconds} ms (the first scene's pictures unpacked; the build painted them)");
         run.AidOptions.Load(engine.Services.Settings, engine.Log);
         var assets = GameAssets.Instance;

@@ -28,6 +28,9 @@ public sealed record GameOptions
     /// <summary>The program that opens addresses (store links, the privacy page), or null for the system's.</summary>
     public string? UrlHandler { get; init; }
 
+    /// <summary>The culture the player reads ("ru", "pt-BR"), as the desktop's locale names it; null for English.</summary>
+    public string? Culture { get; init; }
+
     /// <summary>Fill, delay and seed of the test ad network.</summary>
     public TestAdNetworkOptions AdNetwork { get; init; } = new();
 

@@ -1,5 +1,6 @@
 using System.CommandLine.Invocation;
 using Checkers.Platform.Window;
+using Checkers.Shared;
 
 namespace Checkers;
 
@@ -21,7 +22,7 @@ internal static class Program
             return 2;
         }
 
-        var options = commandLine.Bind(parsed);
+        var options = commandLine.Bind(parsed) with { Culture = DesktopLocale.CultureFrom(Environment.GetEnvironmentVariable) };
         var window = new WindowOptions
         {
             Title = "Checkers",
