@@ -42,15 +42,16 @@ internal sealed class GameDriver
     /// Starts a fresh process state and the game over <paramref name="dataDir"/>, and runs its first frame; with a
     /// catalogue URL it has cross-promotion, and with <paramref name="adNetwork"/> the test ad network (none by
     /// default: the flows are the screens', the ad network's own tests reach it). The command-line
-    /// <paramref name="args"/> go in as the executable takes them.
+    /// <paramref name="args"/> go in as the executable takes them; <paramref name="culture"/> is the one the
+    /// executable reads from the locale (null: English).
     /// </summary>
     public static GameDriver Launch(
         string dataDir, int width = 540, int height = 960, int? seed = 1, string? catalogueUrl = null, TestAdNetworkOptions? adNetwork = null,
-        string[]? args = null, IFileDialog? fileDialog = null, IClipboard? clipboard = null)
+        string[]? args = null, IFileDialog? fileDialog = null, IClipboard? clipboard = null, string? culture = null)
     {
         ProcessState.ResetToLaunchValues();
         var parsed = GameOptions.Parse([.. args ?? [], "--data-dir", dataDir]);
-        var options = parsed with { CatalogueUrl = catalogueUrl ?? parsed.CatalogueUrl };
+        var options = parsed with { CatalogueUrl = catalogueUrl ?? parsed.CatalogueUrl, Culture = culture };
         RecordingUrlOpener? urls = null;
         var startup = GameApp.StartupOptions(GamePaths.Resolve(dataDir), options) with
         {
