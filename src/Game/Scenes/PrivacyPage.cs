@@ -48,9 +48,9 @@ public static class PrivacyPage
     {
         // Only letters and digits reach a file name: a culture name is never a path.
         var tags = (culture ?? "").Split('-', '_');
-        if (!DesktopLocale.IsLanguage(tags[0])) yield break;
+        if (!IsLanguage(tags[0])) yield break;
         var language = tags[0].ToLowerInvariant();
-        var region = tags.Skip(1).FirstOrDefault(DesktopLocale.IsTerritory)?.ToUpperInvariant();
+        var region = tags.Skip(1).FirstOrDefault(IsRegion)?.ToUpperInvariant();
         if (region is not null) yield return $"{language}-{region}";
         yield return language;
         if (!Directory.Exists(pagesDir)) yield break;
@@ -59,4 +59,11 @@ public static class PrivacyPage
             .Order(StringComparer.Ordinal);
         foreach (var other in others) yield return other;
     }
+
+    /// <summary>Two or three ASCII letters: a language code.</summary>
+    private static bool IsLanguage(string code) => code.Length is 2 or 3 && code.All(char.IsAsciiLetter);
+
+    /// <summary>Two ASCII letters or three digits: a country or region code.</summary>
+    private static bool IsRegion(string code) =>
+        (code.Length == 2 && code.All(char.IsAsciiLetter)) || (code.Length == 3 && code.All(char.IsAsciiDigit));
 }

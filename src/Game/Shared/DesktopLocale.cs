@@ -36,10 +36,8 @@ public static class DesktopLocale
         return IsTerritory(parts[1]) ? $"{language}-{parts[1].ToUpperInvariant()}" : null;
     }
 
-    /// <summary>Two or three ASCII letters: a language code.</summary>
-    public static bool IsLanguage(string code) => code.Length is 2 or 3 && code.All(char.IsAsciiLetter);
+    private static bool IsLanguage(string code) => code.Length is 2 or 3 && code.All(char.IsAsciiLetter);
 
-    /// <summary>Two ASCII letters or three digits: a country or region code.</summary>
-    public static bool IsTerritory(string code) =>
+    private static bool IsTerritory(string code) =>
         (code.Length == 2 && code.All(char.IsAsciiLetter)) || (code.Length == 3 && code.All(char.IsAsciiDigit));
 }
