@@ -6,8 +6,9 @@ namespace Checkers.Platform.Window;
 /// The UI font rasterised at each pixel size being drawn, so text is drawn 1:1 and stays sharp at any window
 /// size. Each size's atlas holds the glyphs <see cref="GlyphResolver"/> has gathered, taken from the main font
 /// and, for characters it lacks, from fontconfig's fallback fonts: Latin from the start, another script once a
-/// text shown or measured holds it. When a text brings new characters, the sizes in use are rebuilt with them. A size not drawn for <see cref="IdleSeconds"/> is freed (a window being resized asks
-/// for many). Without a font file, raylib's built-in font is scaled instead, and anything beyond ASCII shows as '?'.
+/// text shown or measured holds it. When a text brings new characters, the sizes in use are rebuilt with them.
+/// A size not drawn for <see cref="IdleSeconds"/> is freed (a window being resized asks for many). Without a font
+/// file, raylib's built-in font is scaled instead, and anything beyond ASCII shows as '?'.
 /// The font file comes read from a worker (<see cref="MainFont"/>); fontconfig's fallback list is asked for once
 /// the window first rests, or earlier if a text needs a character the main font lacks.
 /// </summary>
