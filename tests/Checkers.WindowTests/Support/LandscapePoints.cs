@@ -8,7 +8,8 @@ public sealed record LandscapePoints(int Width, int Height)
 {
     private double Scale => Height / 1440.0;
 
-    private (double X, double Y) At(double x, double y) => (Width / 2.0 + x * Scale, Height / 2.0 + y * Scale);
+    /// <summary>A point given in canvas units from the view's centre.</summary>
+    public (double X, double Y) At(double x, double y) => (Width / 2.0 + x * Scale, Height / 2.0 + y * Scale);
 
     // Consent, centred and raised a little.
     public (double X, double Y) ConsentTickBox => At(-340, 200);
