@@ -37,11 +37,11 @@ public sealed class FileControlsTests(VirtualDisplay display)
 
             // Save as: the panel offers a fresh name in the documents folder; its Save takes it.
             var mark = game.LogCount;
-            if (landscape) game.Click(points.At(SaveAsColumn, ColumnY), Hold);
+            if (landscape) game.Click(points.SaveAsButton, Hold);
             else
             {
                 ClickAndRest(game, ScreenPoints.RestartButton);
-                game.Click(RestartRow(1), Hold);
+                game.Click(ScreenPoints.RestartRow(1), Hold);
             }
             game.WaitForRestAfter("Save as: the game's own panel in", SceneTimeout, mark);
             Assert.Contains(game.Log, l => l.Contains("Save as asked for by its button", StringComparison.Ordinal));
@@ -56,11 +56,11 @@ public sealed class FileControlsTests(VirtualDisplay display)
 
             // Open: the list holds the file saved; its row, then Open, and the replay shows its start, then its move.
             mark = game.LogCount;
-            if (landscape) game.Click(points.At(OpenColumn, ColumnY), Hold);
+            if (landscape) game.Click(points.OpenButton, Hold);
             else
             {
                 ClickAndRest(game, ScreenPoints.RestartButton);
-                game.Click(RestartRow(0), Hold);
+                game.Click(ScreenPoints.RestartRow(0), Hold);
             }
             game.WaitForRestAfter("Open: the game's own list of", SceneTimeout, mark);
             ClickAndRest(game, PanelPoint(landscape, width, height, 540, 510));
@@ -78,12 +78,6 @@ public sealed class FileControlsTests(VirtualDisplay display)
             Directory.Delete(dataDir, recursive: true);
         }
     }
-
-    // Landscape: Open and Save as side by side right of the board, between the flag and the replay's room.
-    private const double OpenColumn = 714.2, SaveAsColumn = 874.2, ColumnY = -297;
-
-    // Portrait 540x960: the restart dialog's row of ours, Open, Save as and Moves.
-    private static (double X, double Y) RestartRow(int i) => (132.5 + 137.5 * i, 765);
 
     // A point of the file panel, given in its portrait reference units (1080x1920): it fills a portrait view, and a
     // landscape one keeps its shape at the view's height.

@@ -84,31 +84,25 @@ public sealed class MoveListTests(VirtualDisplay display)
 
         ClickAndRest(game, ScreenPoints.RestartButton);
         var shown = game.LogCount;
-        game.Click(MovesButton, Hold);
+        game.Click(ScreenPoints.RestartRow(2), Hold);
         game.WaitForRestAfter("Move list: shown in portrait", Timeout, shown);
         var sheet = game.Capture().Mean(underSheet.X, underSheet.Y, 6);
         Assert.True(sheet.R + sheet.G + sheet.B < (bare.R + bare.G + bare.B) / 2, $"no sheet over the board: {bare} then {sheet}");
 
         // Yellow's f6-e5, the list's second move: the uncovered half of the board shows it, g3 not yet moved.
         var viewed = game.LogCount;
-        game.Click(PortraitEntry(0, 1), Hold);
+        game.Click(ScreenPoints.MoveListEntry(0, 1), Hold);
         game.WaitForRestAfter("Move list: viewing a past position", Timeout, viewed);
         var past = positions[2];
         var half = game.WaitForPosition(reader, geometry, p => LowerHalf(p).SequenceEqual(LowerHalf(past)));
         Assert.Equal(LowerHalf(past), LowerHalf(half));
 
         var hidden = game.LogCount;
-        game.Click(HideButton, Hold);
+        game.Click(ScreenPoints.MoveListHide, Hold);
         game.WaitForLogFrom("Move list: back to the game", Timeout, hidden);
         game.WaitForRestAfter("Move list: hidden in portrait", Timeout, hidden);
         Assert.Equal(live.ToString(), game.WaitForPosition(reader, geometry, p => p.Equals(live)).ToString());
     }
-
-    // Portrait 540x960: the restart dialog's Moves, the sheet's rows and its Hide.
-    private static readonly (double X, double Y) MovesButton = (407.5, 765);
-    private static readonly (double X, double Y) HideButton = (380, 447.5);
-
-    private static (double X, double Y) PortraitEntry(int row, int side) => (195 + 105 * side, 262.5 + 28 * row);
 
     private static Occupant[] LowerHalf(BoardPosition position) =>
         [.. Square.All().Where(s => s.Row <= 3).OrderBy(s => s.Row).ThenBy(s => s.Column).Select(s => position[s])];

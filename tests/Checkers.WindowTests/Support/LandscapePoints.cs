@@ -42,6 +42,10 @@ public sealed record LandscapePoints(int Width, int Height)
     public (double X, double Y) ReplayForward => At(874.2, -20);
     public (double X, double Y) ReplayPlayOn => At(794.2, 120);
 
+    // Open and Save as side by side right of the board, between the flag and the replay's room.
+    public (double X, double Y) OpenButton => At(714.2, -297);
+    public (double X, double Y) SaveAsButton => At(874.2, -297);
+
     // The move list in the left column under the turn caption: two moves a row, the way back at its foot.
     public (double X, double Y) MoveListEntry(int row, int side) => At(-838.2 + 128 * side, 68 + 44 * row);
     public (double X, double Y) MoveListBack => At(-794.2, 347.2);
