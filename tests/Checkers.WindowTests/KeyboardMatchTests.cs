@@ -62,7 +62,8 @@ public sealed class KeyboardMatchTests(VirtualDisplay display)
             WalkAndTap(game, from, to, "Return");
             taps += 2;
             cursor = to;
-            game.WaitForScreen(s => reader.Read(s, geometry)[from] == Occupant.Empty && reader.Read(s, geometry)[to] != Occupant.Empty, $"{move} to be played");
+            // The man has left its square; a capture may have gone on by itself, over by the time the window rests.
+            game.WaitForScreen(s => reader.Read(s, geometry)[from] == Occupant.Empty, $"{move} to be played");
         }
 
         game.WaitForRestAfter($"Match result: {Player2}", Timeout);
