@@ -47,7 +47,7 @@ public sealed class KeyboardMatchTests(VirtualDisplay display)
         Send(game, "Return");
         var started = $"P1 as {Player1} and P2 as {Player2} and";
         game.WaitForRestAfter(started, Timeout, mark);
-        Assert.Equal(1, game.Log.Count(l => l.Contains(started, StringComparison.Ordinal)));
+        Assert.Single(game.Log, l => l.Contains(started, StringComparison.Ordinal));
 
         var geometry = BoardGeometry.ForWindow(ScreenPoints.WindowWidth, ScreenPoints.WindowHeight);
         var reader = BoardReader.Learn(game.CaptureDrawn(), geometry, BoardPosition.Opening());
@@ -72,7 +72,7 @@ public sealed class KeyboardMatchTests(VirtualDisplay display)
         var read = InkReader.Read(result, RibbonText, ResultInk, 60, "eng", display.Name);
         Assert.True(read.Contains(Player2, StringComparison.Ordinal), $"The result ribbon reads \"{read}\", not {Player2}.");
         Assert.Contains(game.Log, l => l.Contains("no move left", StringComparison.Ordinal));
-        // Every tap came from the keys and not one click was made.
+        // Two taps a move, every one from the keys.
         Assert.Equal(taps, game.Log.Count(l => l.Contains("Keyboard: tap on ", StringComparison.Ordinal)));
         Assert.DoesNotContain(game.Log, l => l.Contains("ERROR", StringComparison.Ordinal));
     }
