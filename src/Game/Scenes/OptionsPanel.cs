@@ -2,33 +2,36 @@ using Checkers.Art;
 using Checkers.Options;
 using Checkers.Platform;
 using Checkers.Screens;
+using Checkers.Texts;
 
 namespace Checkers.Scenes;
 
 /// <summary>
 /// The menu's Options panel and the round button that opens it: a modal panel, marked as a dialog, with one tick box
 /// a switch (the words beside each box flip it too) and a Close button. Every switch is off until the player turns
-/// it on, and is remembered in the settings.
+/// it on, and is remembered in the settings. Under the switches, a button chooses the language.
 /// </summary>
 public static class OptionsPanel
 {
-    public const string Title = "Options";
+    /// <summary>The round button's caption, in English: the name its objects go by.</summary>
     public const string ButtonCaption = "Options";
-    public const string CloseLabel = "Close";
 
-    /// <summary>The words beside each switch, by key.</summary>
+    /// <summary>The text keys of the words beside each switch, by option key.</summary>
     public static readonly IReadOnlyDictionary<string, string> Labels = new Dictionary<string, string>
     {
-        [OptionKeys.ShowLastMove] = "Show the last move",
-        [OptionKeys.ShowDestinations] = "Show where the selected piece may go",
-        [OptionKeys.ShowMovablePieces] = "Show which pieces can move",
-        [OptionKeys.ShowTurnPlainly] = "Say whose turn it is above the board",
-        [OptionKeys.ShowRules] = "Name the rules below the board",
-        [OptionKeys.Undo] = "Undo in the match",
-        [OptionKeys.PlayYellow] = "Play yellow against the computer",
-        [OptionKeys.TurnBoard] = "Turn the board, yellow at the bottom",
-        [OptionKeys.Hint] = "Hint in the match",
+        [OptionKeys.ShowLastMove] = TextKey.OptionShowLastMove,
+        [OptionKeys.ShowDestinations] = TextKey.OptionShowDestinations,
+        [OptionKeys.ShowMovablePieces] = TextKey.OptionShowMovablePieces,
+        [OptionKeys.ShowTurnPlainly] = TextKey.OptionShowTurnPlainly,
+        [OptionKeys.ShowRules] = TextKey.OptionShowRules,
+        [OptionKeys.Undo] = TextKey.OptionUndo,
+        [OptionKeys.PlayYellow] = TextKey.OptionPlayYellow,
+        [OptionKeys.TurnBoard] = TextKey.OptionTurnBoard,
+        [OptionKeys.Hint] = TextKey.OptionHint,
     };
+
+    /// <summary>The language button's object.</summary>
+    public const string LanguageButtonName = "OptionsLanguage";
 
     // The round button's place: the menu's top right corner, clear of the title's ribbon.
     private const float ButtonX = 985f;
@@ -46,7 +49,9 @@ public static class OptionsPanel
     private const float UpperRowY = 460f;
     private const float UpperRowStep = 120f;
     private const float SheetTop = 240f;
-    private const float SheetBottom = 1490f;
+    private const float SheetBottom = 1600f;
+    private const float LanguageY = 1345f;
+    private const float CloseY = 1500f;
     private const float TitleY = 350f;
 
     /// <summary>
@@ -57,6 +62,7 @@ public static class OptionsPanel
     {
         var screens = assets.Screens;
         var click = assets.Sounds.Click;
+        var texts = RunState.Of(engine).Texts;
         var scaler = SceneKit.Canvas(engine, ObjectNames.OptionsPanel, SceneKit.DialogCanvasOrder, active: false);
         var panel = scaler.GameObject;
         SceneKit.Veil(panel);
@@ -64,16 +70,23 @@ public static class OptionsPanel
         panel.AddComponent<setDialogeBool>();
 
         SceneKit.Image(engine, "OptionsSheet", panel, screens.DialogPanel, 540f, (SheetTop + SheetBottom) / 2f, 960f, SheetBottom - SheetTop);
-        SceneKit.Text(engine, "OptionsTitle", panel, Title, 64f, SceneKit.Gold, 540f, TitleY, 800f, 90f);
+        SceneKit.Text(engine, "OptionsTitle", panel, texts[TextKey.OptionsTitle], 64f, SceneKit.Gold, 540f, TitleY, 800f, 90f);
         foreach (var key in OptionKeys.Switches)
         {
-            BuildSwitch(engine, panel, ObjectNames.OptionSwitch(key), key, Labels[key], RowY(key), screens, click);
+            BuildSwitch(engine, panel, ObjectNames.OptionSwitch(key), key, texts[Labels[key]], RowY(key), screens, click);
         }
+
+        var language = SceneKit.Button(
+            engine, LanguageButtonName, panel, screens.WideButton(ButtonLook.Normal), screens.WideButton(ButtonLook.Pressed),
+            screens.WideButton(ButtonLook.Disabled), 540f, LanguageY, 640f, 164f, nameof(LanguageButton.NextLanguage), click: click);
+        var languageLabel = SceneKit.Label(engine, language.GameObject, "", 46f, ScreenArt.TextOnWood);
+        languageLabel.ShrinkToFit = true;
+        language.GameObject.AddComponent<LanguageButton>(l => l.Label = languageLabel);
 
         var close = SceneKit.Button(
             engine, ObjectNames.OptionsClose, panel, screens.CompactButton(ButtonLook.Normal), screens.CompactButton(ButtonLook.Pressed),
-            screens.CompactButton(ButtonLook.Disabled), 540f, 1360f, 380f, 141f, nameof(OptionsPanelLink.CloseOptions), click: click);
-        SceneKit.Label(engine, close.GameObject, CloseLabel, 54f, ScreenArt.TextOnWood);
+            screens.CompactButton(ButtonLook.Disabled), 540f, CloseY, 380f, 141f, nameof(OptionsPanelLink.CloseOptions), click: click);
+        SceneKit.Label(engine, close.GameObject, texts[TextKey.Close], 54f, ScreenArt.TextOnWood);
         close.GameObject.AddComponent<OptionsPanelLink>(l =>
         {
             l.Panel = panel;
@@ -88,7 +101,7 @@ public static class OptionsPanel
         icon.RaycastTarget = false;
         SceneKit.PlaceInParent(icon, 0f, 1f, ButtonSize * 112f / 176f, ButtonSize * 112f / 176f);
         open.GameObject.AddComponent<OptionsPanelLink>(l => l.Panel = panel);
-        SceneKit.ShadowedText(engine, ButtonCaption + "Caption", controls, ButtonCaption, 30f, ScreenArt.TextOnWood, ButtonX, ButtonY + 95f, 180f, 40f);
+        SceneKit.ShadowedText(engine, ButtonCaption + "Caption", controls, texts[TextKey.OptionsTitle], 30f, ScreenArt.TextOnWood, ButtonX, ButtonY + 95f, 180f, 40f);
         return scaler;
     }
 

@@ -1,0 +1,33 @@
+using Checkers.Platform;
+using Checkers.Texts;
+
+namespace Checkers.Screens;
+
+/// <summary>
+/// The Options panel's language button: each click goes on to the next language, stores it and names it on the
+/// button in that language at once; every other text follows from the next screen on.
+/// </summary>
+public sealed class LanguageButton : Component
+{
+    /// <summary>The button's words.</summary>
+    public UiText? Label { get; set; }
+
+    protected override void Start() => Show();
+
+    /// <summary>The button's click, bound by name.</summary>
+    public void NextLanguage()
+    {
+        var run = RunState.Of(Engine);
+        var next = LanguageSetting.Next(run.Texts.Language);
+        run.Texts = new GameTexts(next);
+        LanguageSetting.Store(Engine.Services.Settings, next);
+        Engine.Log.Info($"Language chosen: {Languages.Code(next)}");
+        Show();
+    }
+
+    private void Show()
+    {
+        var texts = RunState.Of(Engine).Texts;
+        if (Label is not null) Label.Text = texts.Format(TextKey.OptionsLanguage, Languages.OwnName(texts.Language));
+    }
+}
