@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Checkers.Platform;
+using Checkers.Texts;
 
 namespace Checkers.Ads;
 
@@ -14,14 +14,14 @@ namespace Checkers.Ads;
 /// </summary>
 public sealed class TestAdOverlay : Component
 {
-    public const string TestAdLabel = "Test ad";
-    public const string BannerTitle = "Lantern Lake Solitaire";
-    public const string BannerText = "Calm card games, free to play";
-    public const string InterstitialTitle = "Lantern Lake Solitaire";
-    public const string InterstitialText = "Calm card games by the water. Free to play.";
-    public const string VideoTitle = "Test video ad";
-    public const string RewardEarnedText = "Reward earned";
-    public const string CloseLabel = "X";
+    public static string TestAdLabel => GameTexts.English[TextKey.TestAdLabel];
+    public static string BannerTitle => GameTexts.English[TextKey.TestAdGameName];
+    public static string BannerText => GameTexts.English[TextKey.TestAdBannerText];
+    public static string InterstitialTitle => GameTexts.English[TextKey.TestAdGameName];
+    public static string InterstitialText => GameTexts.English[TextKey.TestAdInterstitialText];
+    public static string VideoTitle => GameTexts.English[TextKey.TestAdVideoTitle];
+    public static string RewardEarnedText => GameTexts.English[TextKey.TestAdRewardEarned];
+    public static string CloseLabel => GameTexts.English[TextKey.TestAdClose];
 
     /// <summary>Draws above every panel of the game.</summary>
     public const int CanvasOrder = 1000;
@@ -68,6 +68,8 @@ public sealed class TestAdOverlay : Component
     /// <summary>The video's countdown line.</summary>
     public UiText Countdown => _countdown;
 
+    private GameTexts Texts => RunState.Of(Engine).Texts;
+
     protected override void Awake()
     {
         // The ads stay up across scene loads, as the network's own views would.
@@ -78,15 +80,15 @@ public sealed class TestAdOverlay : Component
 
         _bannerBack = Image(root, BannerName, BannerColor);
         _bannerTag = Image(_bannerBack.GameObject, "Test ad banner label", LabelColor);
-        _bannerTagText = Text(_bannerTag.GameObject, "Test ad banner label text", TestAdLabel, DarkText);
-        _bannerTitle = Text(_bannerBack.GameObject, "Test ad banner title", BannerTitle, DarkText);
+        _bannerTagText = Text(_bannerTag.GameObject, "Test ad banner label text", Texts[TextKey.TestAdLabel], DarkText);
+        _bannerTitle = Text(_bannerBack.GameObject, "Test ad banner title", Texts[TextKey.TestAdGameName], DarkText);
         _bannerTitle.Alignment = TextAlign.Left;
-        _bannerText = Text(_bannerBack.GameObject, "Test ad banner text", BannerText, DarkText);
+        _bannerText = Text(_bannerBack.GameObject, "Test ad banner text", Texts[TextKey.TestAdBannerText], DarkText);
         _bannerText.Alignment = TextAlign.Left;
 
-        _interstitial = FullPanel(root, InterstitialName, InterstitialTitle);
-        _interstitialBody = Text(_interstitial.Back.GameObject, "Test ad interstitial text", InterstitialText, LightText);
-        _video = FullPanel(root, VideoName, VideoTitle);
+        _interstitial = FullPanel(root, InterstitialName, Texts[TextKey.TestAdGameName]);
+        _interstitialBody = Text(_interstitial.Back.GameObject, "Test ad interstitial text", Texts[TextKey.TestAdInterstitialText], LightText);
+        _video = FullPanel(root, VideoName, Texts[TextKey.TestAdVideoTitle]);
         _countdown = Text(_video.Back.GameObject, "Test ad video countdown", "", LightText);
 
         // A full-view ad takes every tap, so nothing beneath it is played by accident.
@@ -184,7 +186,7 @@ public sealed class TestAdOverlay : Component
             if (seconds != _countdownShown)
             {
                 _countdownShown = seconds;
-                _countdown.Text = canClose ? RewardEarnedText : string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s");
+                _countdown.Text = canClose ? Texts[TextKey.TestAdRewardEarned] : Texts.Format(TextKey.TestAdRewardIn, seconds);
             }
             Place(_countdown, 0, h * 0.46f, w, h * 0.08f);
             _countdown.FontSize = w * 0.05f;
@@ -195,10 +197,10 @@ public sealed class TestAdOverlay : Component
     {
         var back = Image(root, name, PanelColor);
         var tag = Image(back.GameObject, name + " label", LabelColor);
-        var tagText = Text(tag.GameObject, name + " label text", TestAdLabel, DarkText);
+        var tagText = Text(tag.GameObject, name + " label text", Texts[TextKey.TestAdLabel], DarkText);
         var titleText = Text(back.GameObject, name + " title", title, LightText);
         var close = Image(back.GameObject, name + " " + CloseName, CloseColor);
-        var closeText = Text(close.GameObject, name + " close label", CloseLabel, LightText);
+        var closeText = Text(close.GameObject, name + " close label", Texts[TextKey.TestAdClose], LightText);
         return new FullView(back, tag, tagText, titleText, close, closeText);
     }
 

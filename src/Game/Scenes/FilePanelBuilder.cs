@@ -1,6 +1,7 @@
 using Checkers.Art;
 using Checkers.Keeping;
 using Checkers.Platform;
+using Checkers.Texts;
 
 namespace Checkers.Scenes;
 
@@ -11,8 +12,8 @@ namespace Checkers.Scenes;
 /// </summary>
 public static class FilePanelBuilder
 {
-    public const string UpLabel = "Up";
-    public const string DownLabel = "Down";
+    public static string UpLabel => GameTexts.English[TextKey.FileUp];
+    public static string DownLabel => GameTexts.English[TextKey.FileDown];
 
     /// <summary>Rows of the list shown at once.</summary>
     public const int Rows = 6;
@@ -43,8 +44,8 @@ public static class FilePanelBuilder
             labels[i].ShrinkToFit = true;
             rows[i] = row;
         }
-        var up = Button(engine, panel, KeepingNames.FileUp, UpLabel, 330f, 1115f, 300f, 100f, nameof(FilePanel.ScrollUp), screens, click);
-        var down = Button(engine, panel, KeepingNames.FileDown, DownLabel, 750f, 1115f, 300f, 100f, nameof(FilePanel.ScrollDown), screens, click);
+        var up = Button(engine, panel, KeepingNames.FileUp, RunState.Of(engine).Texts[TextKey.FileUp], 330f, 1115f, 300f, 100f, nameof(FilePanel.ScrollUp), screens, click);
+        var down = Button(engine, panel, KeepingNames.FileDown, RunState.Of(engine).Texts[TextKey.FileDown], 750f, 1115f, 300f, 100f, nameof(FilePanel.ScrollDown), screens, click);
 
         var nameBox = engine.CreateObject(KeepingNames.FileName, panel);
         SceneKit.Place(nameBox.AddComponent<UiImage>(), 540f, 1250f, 820f, 136f).Sprite = screens.TextField;
@@ -58,8 +59,8 @@ public static class FilePanelBuilder
 
         var message = SceneKit.Text(engine, KeepingNames.FileMessage, panel, "", 34f, ScreenArt.TextOnWood, 540f, 1385f, 860f, 110f, wrap: true);
         message.ShrinkToFit = true;
-        var ok = Button(engine, panel, KeepingNames.FileOk, FilePanel.ConfirmLabel, 330f, 1520f, 380f, 141f, nameof(FilePanel.Confirm), screens, click);
-        var cancel = Button(engine, panel, KeepingNames.FileCancel, FilePanel.CancelLabel, 750f, 1520f, 380f, 141f, nameof(FilePanel.Cancel), screens, click);
+        var ok = Button(engine, panel, KeepingNames.FileOk, RunState.Of(engine).Texts[TextKey.Ok], 330f, 1520f, 380f, 141f, nameof(FilePanel.Confirm), screens, click);
+        var cancel = Button(engine, panel, KeepingNames.FileCancel, RunState.Of(engine).Texts[TextKey.Cancel], 750f, 1520f, 380f, 141f, nameof(FilePanel.Cancel), screens, click);
         panel.AddComponent<FilePanel>(p =>
         {
             p.Title = title;

@@ -9,7 +9,7 @@ namespace Checkers.Scenes;
 /// <summary>
 /// The menu's Options panel and the round button that opens it: a modal panel, marked as a dialog, with one tick box
 /// a switch (the words beside each box flip it too) and a Close button. Every switch is off until the player turns
-/// it on, and is remembered in the settings. Under the switches, a button chooses the language.
+/// it on, and is remembered in the settings. Beside Close, a button names the language in itself and goes on to the next.
 /// </summary>
 public static class OptionsPanel
 {
@@ -49,9 +49,8 @@ public static class OptionsPanel
     private const float UpperRowY = 460f;
     private const float UpperRowStep = 120f;
     private const float SheetTop = 240f;
-    private const float SheetBottom = 1600f;
-    private const float LanguageY = 1345f;
-    private const float CloseY = 1500f;
+    private const float SheetBottom = 1490f;
+    private const float CloseY = 1360f;
     private const float TitleY = 350f;
 
     /// <summary>
@@ -77,9 +76,9 @@ public static class OptionsPanel
         }
 
         var language = SceneKit.Button(
-            engine, LanguageButtonName, panel, screens.WideButton(ButtonLook.Normal), screens.WideButton(ButtonLook.Pressed),
-            screens.WideButton(ButtonLook.Disabled), 540f, LanguageY, 640f, 164f, nameof(LanguageButton.NextLanguage), click: click);
-        var languageLabel = SceneKit.Label(engine, language.GameObject, "", 46f, ScreenArt.TextOnWood);
+            engine, LanguageButtonName, panel, screens.CompactButton(ButtonLook.Normal), screens.CompactButton(ButtonLook.Pressed),
+            screens.CompactButton(ButtonLook.Disabled), 880f, CloseY, 250f, 141f, nameof(LanguageButton.NextLanguage), click: click);
+        var languageLabel = SceneKit.Label(engine, language.GameObject, "", 44f, ScreenArt.TextOnWood);
         languageLabel.ShrinkToFit = true;
         language.GameObject.AddComponent<LanguageButton>(l => l.Label = languageLabel);
 

@@ -3,6 +3,7 @@ using Checkers.Ads;
 using Checkers.Art;
 using Checkers.Platform;
 using Checkers.Screens;
+using Checkers.Texts;
 
 namespace Checkers.Scenes;
 
@@ -24,10 +25,10 @@ public static class PromoObjects
     public const string RateButtonName = "RateNowButton";
     public const string LaterButtonName = "RateLaterButton";
 
-    public const string RateUsTitle = "Enjoying Checkers?";
-    public const string RateUsMessage = "If the game gives you good matches, a rating in the store helps it a lot.";
-    public const string RateLabel = "Rate now";
-    public const string LaterLabel = "Later";
+    public static string RateUsTitle => GameTexts.English[TextKey.RateUsTitle];
+    public static string RateUsMessage => GameTexts.English[TextKey.RateUsMessage];
+    public static string RateLabel => GameTexts.English[TextKey.RateNow];
+    public static string LaterLabel => GameTexts.English[TextKey.Later];
 
     /// <summary>This game's own catalogue category.</summary>
     public const gameCategories Category = gameCategories.board;
@@ -67,6 +68,7 @@ public static class PromoObjects
     private static SceneObject BuildRateUs(Engine engine, SceneObject root, ScreenArt art)
     {
         var dialog = engine.CreateObject(RateUsName, root, active: false);
+        var texts = RunState.Of(engine).Texts;
         var veil = dialog.AddComponent<UiImage>();
         veil.Color = ScreenArt.ModalDim;
         veil.Stretch();
@@ -78,8 +80,8 @@ public static class PromoObjects
         box.SizeDelta = new Vector2(art.RatePanel.Width, art.RatePanel.Height);
 
         var boxObject = box.GameObject;
-        AddText(engine, boxObject, "RateUsTitle", RateUsTitle, new Vector2(0f, -230f), new Vector2(800f, 100f), 72f);
-        AddText(engine, boxObject, "RateUsMessage", RateUsMessage, new Vector2(0f, -60f), new Vector2(760f, 180f), 44f);
+        AddText(engine, boxObject, "RateUsTitle", texts[TextKey.RateUsTitle], new Vector2(0f, -230f), new Vector2(800f, 100f), 72f);
+        AddText(engine, boxObject, "RateUsMessage", texts[TextKey.RateUsMessage], new Vector2(0f, -60f), new Vector2(760f, 180f), 44f);
         for (var i = 0; i < 5; i++)
         {
             var star = engine.CreateObject("RateUsStar" + i, boxObject).AddComponent<UiImage>();
@@ -89,9 +91,9 @@ public static class PromoObjects
             star.AnchoredPosition = new Vector2((i - 2) * 110f, 80f);
             star.SizeDelta = new Vector2(96f, 96f);
         }
-        AddButton(engine, boxObject, RateButtonName, RateLabel, art, new Vector2(-205f, 240f), new UiAction(dialog, nameof(RateUsDialog.RateNow)))
+        AddButton(engine, boxObject, RateButtonName, texts[TextKey.RateNow], art, new Vector2(-205f, 240f), new UiAction(dialog, nameof(RateUsDialog.RateNow)))
             .RepeatGuardSeconds = SceneKit.PageLinkGuardSeconds;
-        AddButton(engine, boxObject, LaterButtonName, LaterLabel, art, new Vector2(205f, 240f), new UiAction(dialog, nameof(RateUsDialog.RateLater)));
+        AddButton(engine, boxObject, LaterButtonName, texts[TextKey.Later], art, new Vector2(205f, 240f), new UiAction(dialog, nameof(RateUsDialog.RateLater)));
         return dialog;
     }
 

@@ -4,8 +4,8 @@ using Checkers.Texts;
 namespace Checkers.Screens;
 
 /// <summary>
-/// The Options panel's language button: each click goes on to the next language, stores it and names it on the
-/// button in that language at once; every other text follows from the next screen on.
+/// The Options panel's language button, which names the language in itself: each click goes on to the next
+/// language, stores it and names it on the button at once; every other text follows from the next screen on.
 /// </summary>
 public sealed class LanguageButton : Component
 {
@@ -27,7 +27,6 @@ public sealed class LanguageButton : Component
 
     private void Show()
     {
-        var texts = RunState.Of(Engine).Texts;
-        if (Label is not null) Label.Text = texts.Format(TextKey.OptionsLanguage, Languages.OwnName(texts.Language));
+        if (Label is not null) Label.Text = Languages.OwnName(RunState.Of(Engine).Texts.Language);
     }
 }

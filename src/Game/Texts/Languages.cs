@@ -28,7 +28,8 @@ public static class Languages
     public static string OwnName(Language language) => language switch
     {
         Language.Russian => "Русский",
-        Language.BrazilianPortuguese => "Português (Brasil)",
+        // Brazil's Portuguese is the only Portuguese offered, so its name needs no country.
+        Language.BrazilianPortuguese => "Português",
         Language.Spanish => "Español",
         Language.Czech => "Čeština",
         _ => "English",

@@ -87,7 +87,6 @@ public static class TextKey
     public const string OptionPlayYellow = nameof(OptionPlayYellow);
     public const string OptionTurnBoard = nameof(OptionTurnBoard);
     public const string OptionHint = nameof(OptionHint);
-    public const string OptionsLanguage = nameof(OptionsLanguage);
     public const string RateUsTitle = nameof(RateUsTitle);
     public const string RateUsMessage = nameof(RateUsMessage);
     public const string RateNow = nameof(RateNow);
