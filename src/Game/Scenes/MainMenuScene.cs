@@ -209,6 +209,7 @@ public static class MainMenuScene
         caption.Text = texts[TextKey.MenuLevel];
         caption.FontSize = 26f;
         caption.Color = ScreenArt.TextOnWood;
+        caption.ShrinkToFit = true;
         SceneKit.PlaceInParent(caption, 0f, -26f, size * 0.7f, 32f);
         var digit = engine.CreateObject(ObjectNames.LevelButton + " Digit", button.GameObject).AddComponent<UiText>();
         digit.FontSize = 54f;
@@ -254,6 +255,7 @@ public static class MainMenuScene
         label.Text = text;
         label.FontSize = size;
         label.Color = color;
+        label.ShrinkToFit = true;
         SceneKit.PlaceInParent(label, 0f, dy, width, height);
     }
 

@@ -146,6 +146,7 @@ public static class PromoObjects
         label.FontSize = fontSize;
         label.Color = ScreenArt.TextOnWood;
         label.WordWrap = true;
+        label.ShrinkToFit = true;
         label.AnchoredPosition = at;
         label.SizeDelta = size;
     }
@@ -166,6 +167,7 @@ public static class PromoObjects
         text.Text = label;
         text.FontSize = 52f;
         text.Color = ScreenArt.TextOnWood;
+        text.ShrinkToFit = true;
         text.Stretch();
         return widget;
     }

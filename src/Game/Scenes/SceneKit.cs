@@ -134,7 +134,7 @@ internal static class SceneKit
         return veil;
     }
 
-    /// <summary>A text at reference point (x, y).</summary>
+    /// <summary>A text at reference point (x, y), drawn smaller where its words would not fit (another language's, say).</summary>
     public static UiText Text(
         Engine engine, string name, SceneObject parent, string text, float fontSize, Rgba color,
         float x, float y, float width, float height, TextAlign align = TextAlign.Center, bool wrap = false)
@@ -145,6 +145,7 @@ internal static class SceneKit
         label.Color = color;
         label.Alignment = align;
         label.WordWrap = wrap;
+        label.ShrinkToFit = true;
         return Place(label, x, y, width, height);
     }
 
@@ -180,13 +181,14 @@ internal static class SceneKit
         return obj;
     }
 
-    /// <summary>A text on a control or button, filling its picture.</summary>
+    /// <summary>A text on a control or button, filling its picture, drawn smaller where its words would not fit.</summary>
     public static UiText Label(Engine engine, SceneObject control, string text, float fontSize, Rgba color, float dy = -4f)
     {
         var label = engine.CreateObject(control.Name + " Label", control).AddComponent<UiText>();
         label.Text = text;
         label.FontSize = fontSize;
         label.Color = color;
+        label.ShrinkToFit = true;
         label.Stretch();
         label.AnchoredPosition = new Vector2(0f, dy);
         return label;
