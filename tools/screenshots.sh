@@ -176,5 +176,10 @@ wait "$game_pid" 2>/dev/null || true
 start_game 540x960 ru_RU.UTF-8
 find_window
 wait_log 'Scene 1 "mainMenu" loaded'
+# The landscape match left is offered again: No.
+wait_log "is offered"
+sleep 0.5
+click 375 540
+wait_log "Resume: no"
 sleep 0.8
 shot menu-ru
