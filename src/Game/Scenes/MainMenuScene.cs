@@ -232,8 +232,9 @@ public static class MainMenuScene
         picture.RaycastTarget = false;
         SceneKit.PlaceInParent(picture, 0f, top + 10f + flagHeight / 2f, width, flagHeight);
         var nameY = top + 10f + flagHeight + 34f;
-        ChildText(engine, obj, "Name", VariantWording.Name(texts, variant), 36f, ScreenArt.TextOnWood, nameY, width + 8f, 48f);
-        ChildText(engine, obj, "Rules", VariantWording.Rules(texts, variant), 27f, new Rgba(240, 224, 192), nameY + 74f, width + 10f, 76f);
+        // Narrower than the column, so a longer word of another language keeps a gap to its neighbour's.
+        ChildText(engine, obj, "Name", VariantWording.Name(texts, variant), 36f, ScreenArt.TextOnWood, nameY, width - 6f, 48f);
+        ChildText(engine, obj, "Rules", VariantWording.Rules(texts, variant), 27f, new Rgba(240, 224, 192), nameY + 74f, width - 6f, 76f);
 
         var button = obj.AddComponent<UiButton>();
         button.TargetGraphic = picture;

@@ -8,10 +8,13 @@ namespace Checkers.Tests.Texts;
 /// <summary>
 /// Every text of every screen, in every language, at the smallest window the game allows in portrait and in
 /// landscape, drawn with the engine's text measurer: each line is no wider than its control and the lines are no
-/// taller than it, shrunk where the control shrinks its text.
+/// taller than it, shrunk where the control shrinks its text, but never below <see cref="Smallest"/> of its size:
+/// a translation too long for its control fails here rather than being drawn too small to read.
 /// </summary>
 public sealed class TextFitTests : IDisposable
 {
+    private const float Smallest = 0.6f;
+
     private readonly TempDataDir _dir = new();
 
     public void Dispose() => _dir.Dispose();
@@ -91,6 +94,9 @@ public sealed class TextFitTests : IDisposable
             var tall = lines.Count == 1 ? size : lines.Count * measurer.LineHeight(size);
             if (widest > w + 0.5f || tall > h + 0.5f)
                 misfits.Add($"{screen}: {obj.Name} \"{text.Text}\" is {widest:0}x{tall:0} at {size:0} px in {w:0}x{h:0}");
+            var designed = text.FontSize * text.ScaleFactor;
+            if (size < Smallest * designed - 1f)
+                misfits.Add($"{screen}: {obj.Name} \"{text.Text}\" shrinks to {size:0} px of its {designed:0}");
         }
     }
 
