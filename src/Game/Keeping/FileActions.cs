@@ -140,7 +140,7 @@ public sealed class FileActions : Component
         var usable = games.Count(g => g.Game is not null);
         var note = usable == 0 ? T[TextKey.FileNoneOpenable] : T.Format(TextKey.FileChooseOne, games.Count);
         Engine.Log.Info($"{name} holds {games.Count} games, {usable} of them can be opened");
-        Panel!.ShowList(T.Format(TextKey.FileGamesIn, shownName ?? name), [.. games.Select(g => g.Summary)], [.. games.Select(g => g.Game is not null)], T[TextKey.FileOpen],
+        Panel!.ShowList(T.Format(TextKey.FileGamesIn, shownName ?? name), [.. games.Select(g => g.SummaryIn(T))], [.. games.Select(g => g.Game is not null)], T[TextKey.FileOpen],
             i => Replay(games[i], name), note);
     }
 

@@ -138,6 +138,8 @@ public static class TextKey
     public const string FileChooseFirst = nameof(FileChooseFirst);
     public const string FileClipboardEmpty = nameof(FileClipboardEmpty);
     public const string FileClipboardTooLong = nameof(FileClipboardTooLong);
+    public const string FileGameWithoutTags = nameof(FileGameWithoutTags);
+    public const string FileGameUnopenable = nameof(FileGameUnopenable);
     public const string FileUp = nameof(FileUp);
     public const string FileDown = nameof(FileDown);
     public const string TestAdLabel = nameof(TestAdLabel);
