@@ -38,7 +38,7 @@ public sealed partial class NativeBuildTests(VirtualDisplay display, PublishedGa
     public void The_NativeAOT_build_holds_every_language_of_its_texts_and_of_its_command_line(string locale, string description, string heading, string error)
     {
         // Nothing beside the program holds them: each language is compiled into it.
-        Assert.Empty(Directory.GetDirectories(published.Build.OutputDir).Where(d => Path.GetFileName(d) is "ru" or "cs" or "es" or "pt-BR"));
+        Assert.DoesNotContain(Directory.GetDirectories(published.Build.OutputDir), d => Path.GetFileName(d) is "ru" or "cs" or "es" or "pt-BR");
         var help = Run(published.Build.Executable, locale, "--help");
         Assert.Equal(0, help.ExitCode);
         Assert.Contains(description, help.Output, StringComparison.Ordinal);

@@ -1,3 +1,4 @@
+using Checkers.Keeping;
 using Checkers.Platform;
 using Checkers.Scenes;
 using Checkers.Tests.Support;
@@ -69,6 +70,18 @@ public sealed class TextFitTests : IDisposable
         computer.Tap(ObjectNames.ComputerButton);
         computer.Host.Step();
         Check(computer, "computer match", misfits);
+        // The game's own panel for saving (no desktop file dialog here), then the refusal of a name it will not take.
+        var actions = computer.Engine.Objects.Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<FileActions>()).OfType<FileActions>().Single();
+        computer.Host.Shortcut('S', shift: true);
+        computer.Host.Step();
+        Assert.True(computer.Host.StepUntil(() => !actions.Busy, int.MaxValue, TimeSpan.FromSeconds(30)), "the save panel never opened");
+        Check(computer, "save panel", misfits);
+        computer.Field(KeepingNames.FileName).Text = "";
+        computer.Type(".hidden");
+        computer.Tap(KeepingNames.FileOk);
+        Assert.Equal(new GameTexts(language)[TextKey.FileDotName], computer.Text(KeepingNames.FileMessage));
+        Check(computer, "save panel refusal", misfits);
+        computer.Tap(KeepingNames.FileCancel);
         computer.EndMatch(yellowWins: true);
         computer.Host.Step(60);
         Check(computer, "computer result", misfits);
