@@ -60,7 +60,7 @@ public sealed class RunState
     /// <summary>The squares of the board last asked for, so a frame's many questions index it once.</summary>
     internal BoardSquares? LastBoardSquares { get; set; }
 
-    /// <summary>The texts the player reads, in the run's language; a new language chosen shows from the next screen on.</summary>
+    /// <summary>The texts the player reads, in the run's language; a new choice is a new instance, which the screen's <see cref="LiveText"/>s notice.</summary>
     public GameTexts Texts { get; set; } = GameTexts.English;
 
     /// <summary>The rate-us dialog has been offered in this run.</summary>

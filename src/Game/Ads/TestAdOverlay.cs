@@ -80,15 +80,15 @@ public sealed class TestAdOverlay : Component
 
         _bannerBack = Image(root, BannerName, BannerColor);
         _bannerTag = Image(_bannerBack.GameObject, "Test ad banner label", LabelColor);
-        _bannerTagText = Text(_bannerTag.GameObject, "Test ad banner label text", Texts[TextKey.TestAdLabel], DarkText);
-        _bannerTitle = Text(_bannerBack.GameObject, "Test ad banner title", Texts[TextKey.TestAdGameName], DarkText);
+        _bannerTagText = KeyedText(_bannerTag.GameObject, "Test ad banner label text", TextKey.TestAdLabel, DarkText);
+        _bannerTitle = KeyedText(_bannerBack.GameObject, "Test ad banner title", TextKey.TestAdGameName, DarkText);
         _bannerTitle.Alignment = TextAlign.Left;
-        _bannerText = Text(_bannerBack.GameObject, "Test ad banner text", Texts[TextKey.TestAdBannerText], DarkText);
+        _bannerText = KeyedText(_bannerBack.GameObject, "Test ad banner text", TextKey.TestAdBannerText, DarkText);
         _bannerText.Alignment = TextAlign.Left;
 
-        _interstitial = FullPanel(root, InterstitialName, Texts[TextKey.TestAdGameName]);
-        _interstitialBody = Text(_interstitial.Back.GameObject, "Test ad interstitial text", Texts[TextKey.TestAdInterstitialText], LightText);
-        _video = FullPanel(root, VideoName, Texts[TextKey.TestAdVideoTitle]);
+        _interstitial = FullPanel(root, InterstitialName, TextKey.TestAdGameName);
+        _interstitialBody = KeyedText(_interstitial.Back.GameObject, "Test ad interstitial text", TextKey.TestAdInterstitialText, LightText);
+        _video = FullPanel(root, VideoName, TextKey.TestAdVideoTitle);
         _countdown = Text(_video.Back.GameObject, "Test ad video countdown", "", LightText);
 
         // A full-view ad takes every tap, so nothing beneath it is played by accident.
@@ -193,14 +193,14 @@ public sealed class TestAdOverlay : Component
         }
     }
 
-    private FullView FullPanel(SceneObject root, string name, string title)
+    private FullView FullPanel(SceneObject root, string name, string titleKey)
     {
         var back = Image(root, name, PanelColor);
         var tag = Image(back.GameObject, name + " label", LabelColor);
-        var tagText = Text(tag.GameObject, name + " label text", Texts[TextKey.TestAdLabel], DarkText);
-        var titleText = Text(back.GameObject, name + " title", title, LightText);
+        var tagText = KeyedText(tag.GameObject, name + " label text", TextKey.TestAdLabel, DarkText);
+        var titleText = KeyedText(back.GameObject, name + " title", titleKey, LightText);
         var close = Image(back.GameObject, name + " " + CloseName, CloseColor);
-        var closeText = Text(close.GameObject, name + " close label", Texts[TextKey.TestAdClose], LightText);
+        var closeText = KeyedText(close.GameObject, name + " close label", TextKey.TestAdClose, LightText);
         return new FullView(back, tag, tagText, titleText, close, closeText);
     }
 
@@ -209,6 +209,14 @@ public sealed class TestAdOverlay : Component
         var image = Engine.CreateObject(name, parent).AddComponent<UiImage>();
         image.Color = color;
         return image;
+    }
+
+    // A text in the run's language, following a new one chosen while the ad is up.
+    private UiText KeyedText(SceneObject parent, string name, string key, Rgba color)
+    {
+        var t = Text(parent, name, Texts[key], color);
+        t.GameObject.AddComponent<LiveText>(l => l.Words = texts => texts[key]);
+        return t;
     }
 
     private UiText Text(SceneObject parent, string name, string text, Rgba color)

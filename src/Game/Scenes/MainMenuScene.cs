@@ -43,13 +43,13 @@ public static class MainMenuScene
         var footerPlaque = SceneKit.WorldPicture(engine, "FooterPlaque", menu.GameObject, screens.DialogPanel, -50, 540f, FooterY + 30f, 880f, 300f);
         // Outside the controls, so the menu's music plays while the consent panel is up.
         BuildMusicSwitch(engine, menu.GameObject, assets);
-        FooterCaption(engine, menu.GameObject, MusicCaption, texts[TextKey.MenuMusic], 240f);
+        FooterCaption(engine, menu.GameObject, MusicCaption, TextKey.MenuMusic, texts, 240f);
 
         var controls = engine.CreateObject(ObjectNames.MenuControls, menu.GameObject, active: false);
         BuildVariants(engine, controls, screens, click, texts);
-        BuildModeButton(engine, controls, ObjectNames.ComputerButton, texts[TextKey.MenuPlayComputer], 1100f, is2Player: false, SceneIndex.Match, screens, click);
+        BuildModeButton(engine, controls, ObjectNames.ComputerButton, TextKey.MenuPlayComputer, texts, 1100f, is2Player: false, SceneIndex.Match, screens, click);
         BuildLevelButton(engine, controls, 1100f, screens, click, texts);
-        BuildModeButton(engine, controls, ObjectNames.TwoPlayerButton, texts[TextKey.MenuTwoPlayers], 1300f, is2Player: true, SceneIndex.PlayerNames, screens, click);
+        BuildModeButton(engine, controls, ObjectNames.TwoPlayerButton, TextKey.MenuTwoPlayers, texts, 1300f, is2Player: true, SceneIndex.PlayerNames, screens, click);
         BuildFooter(engine, controls, screens, click, texts);
 
         var consent = ConsentPanel.Build(engine, screens, click, controls);
@@ -164,7 +164,7 @@ public static class MainMenuScene
     private static void BuildVariants(Engine engine, SceneObject controls, ScreenArt screens, AudioClip click, GameTexts texts)
     {
         SceneKit.Image(engine, "VariantsPlaque", controls, screens.DialogPanel, 540f, 765f, 1030f, 450f);
-        SceneKit.Text(engine, "VariantsCaption", controls, texts[TextKey.MenuChooseRules], 42f, SceneKit.Gold, 330f, 600f, 460f, 60f);
+        SceneKit.Live(SceneKit.Text(engine, "VariantsCaption", controls, texts[TextKey.MenuChooseRules], 42f, SceneKit.Gold, 330f, 600f, 460f, 60f), TextKey.MenuChooseRules);
         BuildOfficialRulesSwitch(engine, controls, screens, click, texts);
         var row = engine.CreateObject(ObjectNames.Variants, controls);
         var count = Variants.All.Count;
@@ -193,7 +193,7 @@ public static class MainMenuScene
         var words = SceneKit.Button(engine, ObjectNames.OfficialRulesWords, controls, null, null, null, 840f, y, 320f, 64f,
             nameof(OfficialRulesWords.FlipSwitch), click: click);
         words.GameObject.AddComponent<OfficialRulesWords>(w => w.Toggle = toggle);
-        var text = SceneKit.Label(engine, words.GameObject, texts[TextKey.MenuOfficialRules], 38f, SceneKit.Gold, dy: 0f);
+        var text = SceneKit.Live(SceneKit.Label(engine, words.GameObject, texts[TextKey.MenuOfficialRules], 38f, SceneKit.Gold, dy: 0f), TextKey.MenuOfficialRules);
         text.Alignment = TextAlign.Left;
         words.TargetGraphic = text;
     }
@@ -207,6 +207,7 @@ public static class MainMenuScene
             screens.RoundButton(ButtonLook.Disabled), 992f, y, size, size, nameof(ComputerLevelButton.NextLevel), click: click);
         var caption = engine.CreateObject(ObjectNames.LevelButton + " Caption", button.GameObject).AddComponent<UiText>();
         caption.Text = texts[TextKey.MenuLevel];
+        SceneKit.Live(caption, TextKey.MenuLevel);
         caption.FontSize = 26f;
         caption.Color = ScreenArt.TextOnWood;
         caption.ShrinkToFit = true;
@@ -233,8 +234,10 @@ public static class MainMenuScene
         SceneKit.PlaceInParent(picture, 0f, top + 10f + flagHeight / 2f, width, flagHeight);
         var nameY = top + 10f + flagHeight + 34f;
         // Narrower than the column, so a longer word of another language keeps a gap to its neighbour's.
-        ChildText(engine, obj, "Name", VariantWording.Name(texts, variant), 36f, ScreenArt.TextOnWood, nameY, width - 6f, 48f);
-        ChildText(engine, obj, "Rules", VariantWording.Rules(texts, variant), 27f, new Rgba(240, 224, 192), nameY + 74f, width - 6f, 76f);
+        SceneKit.Live(ChildText(engine, obj, "Name", VariantWording.Name(texts, variant), 36f, ScreenArt.TextOnWood, nameY, width - 6f, 48f),
+            t => VariantWording.Name(t, variant));
+        SceneKit.Live(ChildText(engine, obj, "Rules", VariantWording.Rules(texts, variant), 27f, new Rgba(240, 224, 192), nameY + 74f, width - 6f, 76f),
+            t => VariantWording.Rules(t, variant));
 
         var button = obj.AddComponent<UiButton>();
         button.TargetGraphic = picture;
@@ -250,21 +253,21 @@ public static class MainMenuScene
         });
     }
 
-    private static void ChildText(Engine engine, SceneObject parent, string name, string text, float size, Rgba color, float dy, float width, float height)
+    private static UiText ChildText(Engine engine, SceneObject parent, string name, string text, float size, Rgba color, float dy, float width, float height)
     {
         var label = engine.CreateObject(parent.Name + " " + name, parent).AddComponent<UiText>();
         label.Text = text;
         label.FontSize = size;
         label.Color = color;
         label.ShrinkToFit = true;
-        SceneKit.PlaceInParent(label, 0f, dy, width, height);
+        return SceneKit.PlaceInParent(label, 0f, dy, width, height);
     }
 
     private static void BuildModeButton(
-        Engine engine, SceneObject controls, string name, string label, float y, bool is2Player, int level, ScreenArt screens, AudioClip click)
+        Engine engine, SceneObject controls, string name, string key, GameTexts texts, float y, bool is2Player, int level, ScreenArt screens, AudioClip click)
     {
         var button = SceneKit.Control(engine, name, controls, screens.WideButton(ButtonLook.Normal), 540f, y, 720f, 184f, click);
-        SceneKit.Label(engine, button, label, 58f, ScreenArt.TextOnWood);
+        SceneKit.Live(SceneKit.Label(engine, button, texts[key], 58f, ScreenArt.TextOnWood), key);
         button.AddComponent<SwitchScene>(s =>
         {
             s.is2Player = is2Player;
@@ -277,16 +280,16 @@ public static class MainMenuScene
         var rate = RoundButton(engine, ObjectNames.RateButton, controls, Icon.Star, 440f, nameof(RateScript.RateButton), screens, click);
         rate.GameObject.AddComponent<RateScript>();
         rate.RepeatGuardSeconds = SceneKit.PageLinkGuardSeconds;
-        FooterCaption(engine, controls, RateCaption, texts[TextKey.MenuRate], 440f);
+        FooterCaption(engine, controls, RateCaption, TextKey.MenuRate, texts, 440f);
 
         var privacy = RoundButton(engine, ObjectNames.PrivacyLink, controls, Icon.Privacy, 640f, nameof(privacyScript.OpenPrivacyPilcyLink), screens, click);
         privacy.GameObject.AddComponent<privacyScript>(p => p.privacyPolicyUrl = PrivacyPage.Url);
         privacy.RepeatGuardSeconds = SceneKit.PageLinkGuardSeconds;
-        FooterCaption(engine, controls, PrivacyCaption, texts[TextKey.MenuPrivacy], 640f);
+        FooterCaption(engine, controls, PrivacyCaption, TextKey.MenuPrivacy, texts, 640f);
 
         var exit = SceneKit.Control(engine, ObjectNames.ExitButton, controls, screens.IconButton(Icon.Exit), 840f, FooterY, FooterButton, FooterButton, null);
         exit.AddComponent<exitScreen>();
-        FooterCaption(engine, controls, ExitCaption, texts[TextKey.MenuExit], 840f);
+        FooterCaption(engine, controls, ExitCaption, TextKey.MenuExit, texts, 840f);
     }
 
     private static UiButton RoundButton(
@@ -303,6 +306,6 @@ public static class MainMenuScene
     }
 
     // Named by its English caption whatever the language, so the screen's objects keep their names.
-    private static void FooterCaption(Engine engine, SceneObject parent, string name, string caption, float x) =>
-        SceneKit.ShadowedText(engine, name + "Caption", parent, caption, 32f, ScreenArt.TextOnWood, x, FooterY + 105f, 200f, 44f);
+    private static void FooterCaption(Engine engine, SceneObject parent, string name, string key, GameTexts texts, float x) =>
+        SceneKit.ShadowedText(engine, name + "Caption", parent, texts[key], 32f, ScreenArt.TextOnWood, x, FooterY + 105f, 200f, 44f, live: t => t[key]);
 }

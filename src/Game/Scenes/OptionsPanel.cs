@@ -69,10 +69,10 @@ public static class OptionsPanel
         panel.AddComponent<setDialogeBool>();
 
         SceneKit.Image(engine, "OptionsSheet", panel, screens.DialogPanel, 540f, (SheetTop + SheetBottom) / 2f, 960f, SheetBottom - SheetTop);
-        SceneKit.Text(engine, "OptionsTitle", panel, texts[TextKey.OptionsTitle], 64f, SceneKit.Gold, 540f, TitleY, 800f, 90f);
+        SceneKit.Live(SceneKit.Text(engine, "OptionsTitle", panel, texts[TextKey.OptionsTitle], 64f, SceneKit.Gold, 540f, TitleY, 800f, 90f), TextKey.OptionsTitle);
         foreach (var key in OptionKeys.Switches)
         {
-            BuildSwitch(engine, panel, ObjectNames.OptionSwitch(key), key, texts[Labels[key]], RowY(key), screens, click);
+            BuildSwitch(engine, panel, ObjectNames.OptionSwitch(key), key, Labels[key], texts, RowY(key), screens, click);
         }
 
         var language = SceneKit.Button(
@@ -85,7 +85,7 @@ public static class OptionsPanel
         var close = SceneKit.Button(
             engine, ObjectNames.OptionsClose, panel, screens.CompactButton(ButtonLook.Normal), screens.CompactButton(ButtonLook.Pressed),
             screens.CompactButton(ButtonLook.Disabled), 540f, CloseY, 380f, 141f, nameof(OptionsPanelLink.CloseOptions), click: click);
-        SceneKit.Label(engine, close.GameObject, texts[TextKey.Close], 54f, ScreenArt.TextOnWood);
+        SceneKit.Live(SceneKit.Label(engine, close.GameObject, texts[TextKey.Close], 54f, ScreenArt.TextOnWood), TextKey.Close);
         close.GameObject.AddComponent<OptionsPanelLink>(l =>
         {
             l.Panel = panel;
@@ -100,7 +100,8 @@ public static class OptionsPanel
         icon.RaycastTarget = false;
         SceneKit.PlaceInParent(icon, 0f, 1f, ButtonSize * 112f / 176f, ButtonSize * 112f / 176f);
         open.GameObject.AddComponent<OptionsPanelLink>(l => l.Panel = panel);
-        SceneKit.ShadowedText(engine, ButtonCaption + "Caption", controls, texts[TextKey.OptionsTitle], 30f, ScreenArt.TextOnWood, ButtonX, ButtonY + 95f, 180f, 40f);
+        SceneKit.ShadowedText(engine, ButtonCaption + "Caption", controls, texts[TextKey.OptionsTitle], 30f, ScreenArt.TextOnWood, ButtonX, ButtonY + 95f, 180f, 40f,
+            live: t => t[TextKey.OptionsTitle]);
         return scaler;
     }
 
@@ -117,7 +118,7 @@ public static class OptionsPanel
         return FirstRowY + lower * RowStep;
     }
 
-    private static void BuildSwitch(Engine engine, SceneObject panel, string name, string key, string label, float y, ScreenArt screens, AudioClip click)
+    private static void BuildSwitch(Engine engine, SceneObject panel, string name, string key, string labelKey, GameTexts texts, float y, ScreenArt screens, AudioClip click)
     {
         var box = engine.CreateObject(name, panel);
         var picture = SceneKit.Place(box.AddComponent<UiImage>(), 170f, y, BoxSize, BoxSize);
@@ -130,7 +131,7 @@ public static class OptionsPanel
         box.AddComponent<OptionSwitch>(s => s.Key = key);
         var words = SceneKit.Button(engine, name + " Words", panel, null, null, null, 600f, y, 740f, WordsHeight,
             nameof(OptionSwitch.FlipSwitch), target: box, click: click);
-        var text = SceneKit.Label(engine, words.GameObject, label, 40f, ScreenArt.TextOnWood, dy: 0f);
+        var text = SceneKit.Live(SceneKit.Label(engine, words.GameObject, texts[labelKey], 40f, ScreenArt.TextOnWood, dy: 0f), labelKey);
         text.Alignment = TextAlign.Left;
         text.ShrinkToFit = true;
         words.TargetGraphic = text;

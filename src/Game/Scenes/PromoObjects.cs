@@ -80,8 +80,8 @@ public static class PromoObjects
         box.SizeDelta = new Vector2(art.RatePanel.Width, art.RatePanel.Height);
 
         var boxObject = box.GameObject;
-        AddText(engine, boxObject, "RateUsTitle", texts[TextKey.RateUsTitle], new Vector2(0f, -230f), new Vector2(800f, 100f), 72f);
-        AddText(engine, boxObject, "RateUsMessage", texts[TextKey.RateUsMessage], new Vector2(0f, -60f), new Vector2(760f, 180f), 44f);
+        AddText(engine, boxObject, "RateUsTitle", TextKey.RateUsTitle, new Vector2(0f, -230f), new Vector2(800f, 100f), 72f);
+        AddText(engine, boxObject, "RateUsMessage", TextKey.RateUsMessage, new Vector2(0f, -60f), new Vector2(760f, 180f), 44f);
         for (var i = 0; i < 5; i++)
         {
             var star = engine.CreateObject("RateUsStar" + i, boxObject).AddComponent<UiImage>();
@@ -91,9 +91,9 @@ public static class PromoObjects
             star.AnchoredPosition = new Vector2((i - 2) * 110f, 80f);
             star.SizeDelta = new Vector2(96f, 96f);
         }
-        AddButton(engine, boxObject, RateButtonName, texts[TextKey.RateNow], art, new Vector2(-205f, 240f), new UiAction(dialog, nameof(RateUsDialog.RateNow)))
+        AddButton(engine, boxObject, RateButtonName, TextKey.RateNow, art, new Vector2(-205f, 240f), new UiAction(dialog, nameof(RateUsDialog.RateNow)))
             .RepeatGuardSeconds = SceneKit.PageLinkGuardSeconds;
-        AddButton(engine, boxObject, LaterButtonName, texts[TextKey.Later], art, new Vector2(205f, 240f), new UiAction(dialog, nameof(RateUsDialog.RateLater)));
+        AddButton(engine, boxObject, LaterButtonName, TextKey.Later, art, new Vector2(205f, 240f), new UiAction(dialog, nameof(RateUsDialog.RateLater)));
         return dialog;
     }
 
@@ -139,10 +139,12 @@ public static class PromoObjects
         close.AddComponent<UiButton>().OnClick = new UiAction(root, nameof(CP_AdsManager.CancelInterstitial));
     }
 
-    private static void AddText(Engine engine, SceneObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize)
+    // The dialog lives for the whole run: its words follow a language chosen on the way.
+    private static void AddText(Engine engine, SceneObject parent, string name, string key, Vector2 at, Vector2 size, float fontSize)
     {
         var label = engine.CreateObject(name, parent).AddComponent<UiText>();
-        label.Text = text;
+        label.Text = RunState.Of(engine).Texts[key];
+        SceneKit.Live(label, key);
         label.FontSize = fontSize;
         label.Color = ScreenArt.TextOnWood;
         label.WordWrap = true;
@@ -151,7 +153,7 @@ public static class PromoObjects
         label.SizeDelta = size;
     }
 
-    private static UiButton AddButton(Engine engine, SceneObject parent, string name, string label, ScreenArt art, Vector2 at, UiAction action)
+    private static UiButton AddButton(Engine engine, SceneObject parent, string name, string key, ScreenArt art, Vector2 at, UiAction action)
     {
         var button = engine.CreateObject(name, parent);
         var image = button.AddComponent<UiImage>();
@@ -164,7 +166,8 @@ public static class PromoObjects
         widget.PressedSprite = art.CompactButton(ButtonLook.Pressed);
         widget.OnClick = action;
         var text = engine.CreateObject(name + "Label", button).AddComponent<UiText>();
-        text.Text = label;
+        text.Text = RunState.Of(engine).Texts[key];
+        SceneKit.Live(text, key);
         text.FontSize = 52f;
         text.Color = ScreenArt.TextOnWood;
         text.ShrinkToFit = true;

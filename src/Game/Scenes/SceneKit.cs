@@ -149,15 +149,32 @@ internal static class SceneKit
         return Place(label, x, y, width, height);
     }
 
-    /// <summary>A text with a soft shadow under it, for words set straight on a backdrop.</summary>
+    /// <summary>A text with a soft shadow under it, for words set straight on a backdrop; both follow a new language when <paramref name="live"/> gives their words.</summary>
     public static UiText ShadowedText(
         Engine engine, string name, SceneObject parent, string text, float fontSize, Rgba color,
-        float x, float y, float width, float height, TextAlign align = TextAlign.Center)
+        float x, float y, float width, float height, TextAlign align = TextAlign.Center, Func<Texts.GameTexts, string>? live = null)
     {
         var offset = MathF.Max(2f, fontSize / 16f);
-        Text(engine, name + " Shadow", parent, text, fontSize, Shadow, x + offset, y + offset, width, height, align);
-        return Text(engine, name, parent, text, fontSize, color, x, y, width, height, align);
+        var shadow = Text(engine, name + " Shadow", parent, text, fontSize, Shadow, x + offset, y + offset, width, height, align);
+        var shown = Text(engine, name, parent, text, fontSize, color, x, y, width, height, align);
+        if (live is not null)
+        {
+            Live(shadow, live);
+            Live(shown, live);
+        }
+        return shown;
     }
+
+    /// <summary>Writes <paramref name="label"/> again in a language chosen while its screen is up.</summary>
+    public static UiText Live(UiText label, Func<Texts.GameTexts, string> words)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        label.GameObject.AddComponent<Texts.LiveText>(l => l.Words = words);
+        return label;
+    }
+
+    /// <summary>Writes <paramref name="label"/> again in a language chosen while its screen is up: the text of <paramref name="key"/>.</summary>
+    public static UiText Live(UiText label, string key) => Live(label, texts => texts[key]);
 
     /// <summary>
     /// A world control: its picture drawn by the UI at reference point (x, y), with a box collider kept over it for

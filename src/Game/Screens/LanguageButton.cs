@@ -5,7 +5,8 @@ namespace Checkers.Screens;
 
 /// <summary>
 /// The Options panel's language button, which names the language in itself: each click goes on to the next
-/// language, stores it and names it on the button at once; every other text follows from the next screen on.
+/// language and stores it; the menu's texts follow at the next frame (<see cref="LiveText"/>), every later screen is
+/// built in it.
 /// </summary>
 public sealed class LanguageButton : Component
 {

@@ -9,7 +9,7 @@ namespace Checkers.Tests.Texts;
 
 /// <summary>
 /// Which language a run speaks: the first of LC_ALL, LC_MESSAGES and LANG that is set decides, a locale the game does
-/// not speak gives English, and a choice on the Options panel is stored and outranks the locale from the next screen on.
+/// not speak gives English, and a choice on the Options panel is stored, outranks the locale and shows at once.
 /// </summary>
 public sealed class LanguageChoiceTests : IDisposable
 {
@@ -52,7 +52,7 @@ public sealed class LanguageChoiceTests : IDisposable
     }
 
     [Fact]
-    public void The_choice_on_the_Options_panel_is_stored_and_shown_from_the_next_screen_on()
+    public void The_choice_on_the_Options_panel_is_stored_and_shown_at_once()
     {
         var russianDesktop = Environment(null, null, "ru_RU.UTF-8");
         var game = GameDriver.AtMenu(_dir.Path, environment: russianDesktop);
@@ -66,7 +66,16 @@ public sealed class LanguageChoiceTests : IDisposable
         }
         Assert.Equal("cs", game.Engine.Services.Settings.GetString(OptionKeys.Language));
         Assert.Contains(game.Host.Log.Lines, l => l.Contains("Language chosen: cs", StringComparison.Ordinal));
+        // The panel and the menu behind it are in Czech by the next frame, the flags' words with them.
+        game.Host.Step();
+        Assert.Equal("Možnosti", game.Text("OptionsTitle"));
+        Assert.Equal("Zavřít", game.Text(ObjectNames.OptionsClose + " Label"));
         game.Tap(ObjectNames.OptionsClose);
+        Assert.Equal("Hrát s počítačem", game.Text(ObjectNames.ComputerButton + " Label"));
+        Assert.Equal("Česká", game.Text(ObjectNames.VariantButton(4) + " Name"));
+        Assert.Equal("Kameny: vpřed\nDámy: dálkové", game.Text(ObjectNames.VariantButton(4) + " Rules"));
+        Assert.Equal("Hudba", game.Text(MainMenuScene.MusicCaption + "Caption"));
+        Assert.Equal("Hudba", game.Text(MainMenuScene.MusicCaption + "Caption Shadow"));
 
         game.Tap(ObjectNames.TwoPlayerButton);
         Assert.Equal(SceneIndex.PlayerNames, game.Scene);
