@@ -22,6 +22,9 @@ public sealed class RulesCaption : Component, IRefusalLine
 
     private const float FadeSeconds = 0.6f;
 
+    /// <summary>Logged with the caption each time it first names a match's rules.</summary>
+    public const string ShownLogLine = "Rules shown: ";
+
     public UiText? Text { get; set; }
     public Rgba RulesInk { get; set; }
     public Rgba MessageInk { get; set; }
@@ -69,6 +72,7 @@ public sealed class RulesCaption : Component, IRefusalLine
         {
             _captionFor = rules;
             _caption = RulesWording.Caption(RunState.Of(Engine).Texts, rules);
+            Engine.Log.Info($"{ShownLogLine}{RulesWording.Caption(GameTexts.English, rules)}");
         }
         Text.Text = _caption;
         Text.Color = RulesInk;

@@ -140,6 +140,11 @@ public static class TextKey
     public const string FileClipboardTooLong = nameof(FileClipboardTooLong);
     public const string FileGameWithoutTags = nameof(FileGameWithoutTags);
     public const string FileGameUnopenable = nameof(FileGameUnopenable);
+    public const string FileOpenButton = nameof(FileOpenButton);
+    public const string FileSaveAsButton = nameof(FileSaveAsButton);
+    public const string MenuOpenGame = nameof(MenuOpenGame);
+    public const string RestartMoves = nameof(RestartMoves);
+    public const string MoveListHide = nameof(MoveListHide);
     public const string FileUp = nameof(FileUp);
     public const string FileDown = nameof(FileDown);
     public const string TestAdLabel = nameof(TestAdLabel);

@@ -61,7 +61,17 @@ public sealed class TextFitTests : IDisposable
         Check(game, "match", misfits);
         game.Tap(ObjectNames.RestartButton);
         Check(game, "restart dialog", misfits);
-        game.Tap(ObjectNames.RestartCancel);
+        if (width < height)
+        {
+            // A portrait window shows the move list on a sheet of its own, asked for from the restart dialog.
+            game.Tap(FileControls.RestartMoves);
+            Check(game, "move list sheet", misfits);
+            game.Tap(KeepingNames.MoveListHide);
+        }
+        else
+        {
+            game.Tap(ObjectNames.RestartCancel);
+        }
         game.EndMatch(yellowWins: false);
         game.Host.Step(60);
         Check(game, "result", misfits);
