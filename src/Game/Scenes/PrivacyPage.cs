@@ -1,5 +1,5 @@
 using Checkers.Platform;
-using Checkers.Shared;
+using Checkers.Texts;
 
 namespace Checkers.Scenes;
 
@@ -19,7 +19,7 @@ public static class PrivacyPage
     public static string Url => new Uri(Path.Combine(PagesDir, FileName)).AbsoluteUri;
 
     /// <summary>The file: address of the page in the language the run on <paramref name="engine"/> speaks.</summary>
-    public static string UrlFor(Engine engine) => UrlFor(PlayerCulture.Of(engine).Name);
+    public static string UrlFor(Engine engine) => UrlFor(Languages.Code(RunState.Of(engine).Texts.Language));
 
     /// <summary>The file: address of the page for <paramref name="culture"/>, as <see cref="PathFor(string?, string)"/> chooses it.</summary>
     public static string UrlFor(string? culture) => new Uri(PathFor(culture, PagesDir)).AbsoluteUri;

@@ -1,5 +1,5 @@
 using Checkers.Scenes;
-using Checkers.Shared;
+using Checkers.Texts;
 using Checkers.Tests.Support;
 
 namespace Checkers.Tests.Flow;
@@ -13,12 +13,13 @@ public sealed class PrivacyLinkLanguageTests : IDisposable
 
     public static TheoryData<string?, bool, string> Links()
     {
+        // The desktop's LANG, the link, the page it opens.
         var data = new TheoryData<string?, bool, string>();
         foreach (var fromConsentPanel in new[] { false, true })
         {
-            foreach (var language in PrivacyPageLanguage.All) data.Add(language.Culture, fromConsentPanel, language.FileName);
-            data.Add("pt-PT", fromConsentPanel, "privacy.pt-BR.html");
-            data.Add("de-DE", fromConsentPanel, "privacy.html");
+            foreach (var language in PrivacyPageLanguage.All) data.Add(language.Culture.Replace('-', '_') + ".UTF-8", fromConsentPanel, language.FileName);
+            data.Add("pt_PT.UTF-8", fromConsentPanel, "privacy.pt-BR.html");
+            data.Add("de_DE.UTF-8", fromConsentPanel, "privacy.html");
             data.Add(null, fromConsentPanel, "privacy.html");
         }
 
@@ -27,9 +28,9 @@ public sealed class PrivacyLinkLanguageTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Links))]
-    public void ThePrivacyLinkOpensThePageInThePlayersLanguage(string? culture, bool fromConsentPanel, string page)
+    public void ThePrivacyLinkOpensThePageInThePlayersLanguage(string? lang, bool fromConsentPanel, string page)
     {
-        var game = GameDriver.Launch(_dir.Path, culture: culture);
+        var game = GameDriver.Launch(_dir.Path, environment: name => name == "LANG" ? lang : null);
         game.PassSplash();
         if (!fromConsentPanel) game.AcceptConsent();
         game.ForgetEvents();
@@ -48,7 +49,8 @@ public sealed class PrivacyLinkLanguageTests : IDisposable
         var game = GameDriver.AtMenu(_dir.Path);
         game.Tap(ObjectNames.PrivacyLink);
 
-        PlayerCulture.Of(game.Engine).Name = "cs";
+        // As the Options panel's language button sets it.
+        game.Run.Texts = new GameTexts(Language.Czech);
         // The link takes a second click only after its guard against double clicks.
         game.Host.Step((int)MathF.Ceiling((SceneKit.PageLinkGuardSeconds + 0.1f) * 60f), 1f / 60f);
         game.Tap(ObjectNames.PrivacyLink);

@@ -1,5 +1,5 @@
 using Checkers.Scenes;
-using Checkers.Shared;
+using Checkers.Texts;
 using Checkers.Tests.Support;
 
 namespace Checkers.Tests.Flow;
@@ -71,10 +71,11 @@ public sealed class PrivacyPageChoiceTests : IDisposable
     [InlineData("de_DE.UTF-8", "privacy.html")]
     public void EachLocaleOfTheGamesLanguagesGetsItsShippedPage(string locale, string page)
     {
-        var chosen = PrivacyPage.PathFor(DesktopLocale.CultureOf(locale), PrivacyPage.PagesDir);
+        var culture = Languages.FromLocale(locale) is { } language ? Languages.Code(language) : null;
+        var chosen = PrivacyPage.PathFor(culture, PrivacyPage.PagesDir);
 
         Assert.Equal(Path.Combine(PrivacyPage.PagesDir, page), chosen);
         Assert.True(File.Exists(chosen), $"{chosen} is not shipped");
-        Assert.Equal(new Uri(chosen).AbsoluteUri, PrivacyPage.UrlFor(DesktopLocale.CultureOf(locale)));
+        Assert.Equal(new Uri(chosen).AbsoluteUri, PrivacyPage.UrlFor(culture));
     }
 }

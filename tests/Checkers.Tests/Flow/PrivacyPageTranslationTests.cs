@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Checkers.Scenes;
 using Checkers.Shared;
+using Checkers.Texts;
 
 namespace Checkers.Tests.Flow;
 
@@ -66,6 +67,19 @@ public sealed partial class PrivacyPageTranslationTests
         var left = Runs(page).Where(englishRuns.Contains).ToList();
         Assert.True(left.Count == 0, $"English left in the {culture} page: {string.Join(" | ", left)}");
         Assert.True(Words(page).Count() > Words(english).Count() / 2, $"The {culture} page is much shorter than the English one");
+    }
+
+    [Theory]
+    [MemberData(nameof(PrivacyPageLanguage.Cultures), MemberType = typeof(PrivacyPageLanguage))]
+    public void TheButtonAndDialogThePageQuotesAreNamedAsTheGameShowsThemInItsLanguage(string culture)
+    {
+        var language = Languages.FromCode(culture) ?? Language.English;
+        Assert.Equal(culture, Languages.Code(language));
+        var texts = new GameTexts(language);
+        var quoted = Quoted().Matches(PrivacyPageLanguage.Of(culture).Text).Select(m => m.Value[3..^4]).ToHashSet(StringComparer.Ordinal);
+
+        Assert.Contains(texts[TextKey.SaveGame], quoted);
+        Assert.Contains(texts[TextKey.ResumeTitle], quoted);
     }
 
     private static List<string> Codes(string page) =>
