@@ -1,6 +1,6 @@
 using Checkers.Scenes;
-using Checkers.Texts;
 using Checkers.Tests.Support;
+using Checkers.Texts;
 
 namespace Checkers.Tests.Flow;
 
