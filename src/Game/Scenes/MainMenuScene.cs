@@ -287,7 +287,11 @@ public static class MainMenuScene
         FooterCaption(engine, controls, RateCaption, TextKey.MenuRate, texts, 440f);
 
         var privacy = RoundButton(engine, ObjectNames.PrivacyLink, controls, Icon.Privacy, 640f, nameof(privacyScript.OpenPrivacyPilcyLink), screens, click);
-        privacy.GameObject.AddComponent<privacyScript>(p => p.privacyPolicyUrl = PrivacyPage.Url);
+        privacy.GameObject.AddComponent<privacyScript>(p =>
+        {
+            p.privacyPolicyUrl = PrivacyPage.UrlFor(engine);
+            p.ChoosePage = () => PrivacyPage.UrlFor(engine);
+        });
         privacy.RepeatGuardSeconds = SceneKit.PageLinkGuardSeconds;
         FooterCaption(engine, controls, PrivacyCaption, TextKey.MenuPrivacy, texts, 640f);
 
