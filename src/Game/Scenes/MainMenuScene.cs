@@ -232,6 +232,8 @@ public static class MainMenuScene
         picture.Sprite = screens.Flag(variant.Flag);
         picture.RaycastTarget = false;
         SceneKit.PlaceInParent(picture, 0f, top + 10f + flagHeight / 2f, width, flagHeight);
+        // The column's clear picture takes the taps, so Tab rings the flag and Enter taps the column as a finger would.
+        picture.GameObject.AddComponent<KeyTapTarget>();
         var nameY = top + 10f + flagHeight + 34f;
         ChildText(engine, obj, "Name", variant.Name, 36f, ScreenArt.TextOnWood, nameY, width + 8f, 48f);
         ChildText(engine, obj, "Rules", variant.Rules, 27f, new Rgba(240, 224, 192), nameY + 74f, width + 10f, 76f);
