@@ -45,6 +45,8 @@ public static class ConsentPanel
         link.RepeatGuardSeconds = SceneKit.PageLinkGuardSeconds;
         var linkText = SceneKit.Label(engine, link.GameObject, texts[TextKey.ConsentPrivacyLink], 44f, new Rgba(40, 92, 150), dy: 0f);
         link.TargetGraphic = linkText;
+        // The words take no taps themselves: Tab rings them and Enter taps the link under them.
+        linkText.GameObject.AddComponent<KeyTapTarget>();
         SceneKit.Image(engine, "ConsentLinkRule", panel, null, 540f, 1018f, 440f, 3f).Color = new Rgba(40, 92, 150);
 
         var accept = SceneKit.Button(engine, ObjectNames.ConsentAccept, panel,
