@@ -1,5 +1,5 @@
-using Checkers.Texts;
 using Checkers.Platform;
+using Checkers.Texts;
 
 namespace Checkers.Keeping;
 
