@@ -7,8 +7,14 @@ namespace Checkers.Platform.Window;
 /// Draws a <see cref="DrawList"/> into the letterboxed view of the window: the bars in black (around a landscape
 /// view, the scene's backdrop picture over the whole window instead), the view in the list's clear colour, then
 /// the commands in order, clipped to the view. Sprites are drawn premultiplied
-/// (see <see cref="TextureCache"/>); rectangles and text with ordinary alpha blending.
+/// (see <see cref="TextureCache"/>), opaque ones too; rectangles and text with ordinary alpha blending.
 /// </summary>
+/// <remarks>
+/// Under a software GL (llvmpipe) every distinct draw state (blending, texture format, filtering, even whether a
+/// texture's sides are powers of two) is a shader variant compiled with LLVM at its first draw, tens of
+/// milliseconds of a first launch on an empty shader cache. An opaque picture blended premultiplied gives the very
+/// pixels it gives unblended (its alpha is 255 at every level), so pictures share one blend state.
+/// </remarks>
 internal sealed class DrawListRenderer : IDisposable
 {
     private static readonly Color LetterboxColor = new(0, 0, 0, 255);
@@ -17,7 +23,6 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly FontCache _fonts;
     private readonly Utf8Cache _utf8 = new();
     private BlendMode? _blend;
-    private bool _opaque;
 
     /// <summary>Draws text with the font file at <paramref name="fontPath"/>, or raylib's font when null.</summary>
     public DrawListRenderer(string? fontPath, GameLog log)
@@ -137,9 +142,8 @@ internal sealed class DrawListRenderer : IDisposable
         var scale = MathF.Max((float)width / backdrop.Width, (float)height / backdrop.Height);
         var (w, h) = (backdrop.Width * scale, backdrop.Height * scale);
         var target = new Rectangle(MathF.Round((width - w) / 2f), MathF.Round((height - h) / 2f), MathF.Round(w), MathF.Round(h));
-        var (texture, opaque) = _textures.Get(backdrop, backdrop.Version, now, target.Width, target.Height);
-        if (opaque) SetOpaque();
-        else SetBlend(BlendMode.AlphaPremultiply);
+        var (texture, _) = _textures.Get(backdrop, backdrop.Version, now, target.Width, target.Height);
+        SetBlend(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), target, Vector2.Zero, 0f, Color.White);
     }
 
@@ -147,10 +151,8 @@ internal sealed class DrawListRenderer : IDisposable
     {
         if (command.Sprite is not { } sprite || command.Color.A == 0) return;
         var target = Snap(command, view);
-        var (texture, opaque) = _textures.Get(sprite, command.SpriteVersion, now, target.Width, target.Height);
-        // Blending reads the window back for every pixel; an opaque picture (the table, say) does not need it.
-        if (opaque && command.Color.A == 255) SetOpaque();
-        else SetBlend(BlendMode.AlphaPremultiply);
+        var (texture, _) = _textures.Get(sprite, command.SpriteVersion, now, target.Width, target.Height);
+        SetBlend(BlendMode.AlphaPremultiply);
         var c = command.Color;
         var tint = new Color(
             (byte)((c.R * c.A + 127) / 255),
@@ -198,33 +200,14 @@ internal sealed class DrawListRenderer : IDisposable
 
     private void SetBlend(BlendMode mode)
     {
-        LeaveOpaque();
         if (_blend == mode) return;
         if (_blend is not null) Raylib.EndBlendMode();
         Raylib.BeginBlendMode(mode);
         _blend = mode;
     }
 
-    // rlgl does not flush its batch when blending is switched off or on, so it is flushed here.
-    private void SetOpaque()
-    {
-        if (_opaque) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        _opaque = true;
-    }
-
-    private void LeaveOpaque()
-    {
-        if (!_opaque) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        _opaque = false;
-    }
-
     private void EndBlend()
     {
-        LeaveOpaque();
         if (_blend is null) return;
         Raylib.EndBlendMode();
         _blend = null;
