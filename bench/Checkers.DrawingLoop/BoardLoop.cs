@@ -25,7 +25,7 @@ internal static class BoardLoop
         Raylib.InitWindow(width, height, "Drawing loop");
         if (!Raylib.IsWindowReady()) return 1;
         var clock = Stopwatch.StartNew();
-        var board = Mipmapped(Raylib.GenImageChecked(1024, 1024, 128, 128, new Color(120, 72, 40, 255), new Color(228, 196, 150, 255)));
+        var board = Mipmapped(Raylib.GenImageChecked(512, 512, 64, 64, new Color(120, 72, 40, 255), new Color(228, 196, 150, 255)));
         Texture2D[] pieces =
         [
             Mipmapped(Raylib.GenImageGradientRadial(128, 128, 0.8f, new Color(80, 140, 230, 255), new Color(80, 140, 230, 0))),
@@ -87,9 +87,9 @@ internal static class BoardLoop
 
     private static Texture2D Mipmapped(Image image)
     {
+        Raylib.ImageMipmaps(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }
