@@ -6,14 +6,18 @@ namespace Checkers.Platform.Window;
 /// <summary>
 /// Draws a <see cref="DrawList"/> into the letterboxed view of the window: the bars in black (around a landscape
 /// view, the scene's backdrop picture over the whole window instead), the view in the list's clear colour, then
-/// the commands in order, clipped to the view. Sprites are drawn premultiplied
-/// (see <see cref="TextureCache"/>), opaque ones too; rectangles and text with ordinary alpha blending.
+/// the commands in order, clipped to the view. Sprites (see <see cref="TextureCache"/>), opaque ones too, and
+/// rectangles are drawn premultiplied; text with ordinary alpha blending.
 /// </summary>
 /// <remarks>
 /// Under a software GL (llvmpipe) every distinct draw state (blending, texture format, filtering, even whether a
 /// texture's sides are powers of two) is a shader variant compiled with LLVM at its first draw, tens of
-/// milliseconds of a first launch on an empty shader cache. An opaque picture blended premultiplied gives the very
-/// pixels it gives unblended (its alpha is 255 at every level), so pictures share one blend state.
+/// milliseconds of a first launch on an empty shader cache. So pictures and rectangles share one blend state:
+/// an opaque picture blended premultiplied gives the very pixels it gives unblended (its alpha is 255 at every
+/// level), and a rectangle's colour premultiplied on the CPU rounds as the blender rounds a colour times its
+/// alpha. Rectangles are drawn from a white texture that samples like the pieces (square, a power of two,
+/// mipmapped, trilinear, clamped), as raylib draws its shapes from a white texel. Text keeps its grey-alpha atlas
+/// and straight alpha: premultiplied, glyph edges came out one level apart in places.
 /// </remarks>
 internal sealed class DrawListRenderer : IDisposable
 {
@@ -23,6 +27,7 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly FontCache _fonts;
     private readonly Utf8Cache _utf8 = new();
     private BlendMode? _blend;
+    private Texture2D? _white;
 
     /// <summary>Draws text with the font file at <paramref name="fontPath"/>, or raylib's font when null.</summary>
     public DrawListRenderer(string? fontPath, GameLog log)
@@ -61,6 +66,7 @@ internal sealed class DrawListRenderer : IDisposable
     {
         _fonts.Now = now;
         _textures.Plan(list);
+        if (_white is null) UseWhiteForShapes();
         Raylib.BeginDrawing();
         // Cleared to the view's colour and the bars painted over, rather than the other way round: under
         // software GL every full-window pass costs milliseconds, and the bars are thin.
@@ -78,8 +84,8 @@ internal sealed class DrawListRenderer : IDisposable
                         DrawSprite(command, view, now);
                         break;
                     case DrawKind.Rect:
-                        SetBlend(BlendMode.Alpha);
-                        Raylib.DrawRectangleRec(Snap(command, view), ToColor(command.Color));
+                        SetBlend(BlendMode.AlphaPremultiply);
+                        Raylib.DrawRectangleRec(Snap(command, view), Premultiplied(command.Color));
                         break;
                     case DrawKind.Text:
                         DrawText(command, view);
@@ -115,12 +121,31 @@ internal sealed class DrawListRenderer : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
+        if (_white is { } white)
+        {
+            Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
+            Raylib.UnloadTexture(white);
+            _white = null;
+        }
         _textures.Dispose();
         _fonts.Dispose();
     }
 
-    private static void DrawBars(Letterbox view)
+    // A 2x2 white texture with its 1x1 level, filtered and clamped like the pictures: every sample of it is white.
+    private unsafe void UseWhiteForShapes()
     {
+        var pixels = stackalloc uint[5] { uint.MaxValue, uint.MaxValue, uint.MaxValue, uint.MaxValue, uint.MaxValue };
+        var image = new Image { Data = pixels, Width = 2, Height = 2, Mipmaps = 2, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var white = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(white, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(white, TextureWrap.Clamp);
+        Raylib.SetShapesTexture(white, new Rectangle(0, 0, 2, 2));
+        _white = white;
+    }
+
+    private void DrawBars(Letterbox view)
+    {
+        SetBlend(BlendMode.AlphaPremultiply);
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (view.X > 0)
         {
@@ -153,24 +178,18 @@ internal sealed class DrawListRenderer : IDisposable
         var target = Snap(command, view);
         var (texture, _) = _textures.Get(sprite, command.SpriteVersion, now, target.Width, target.Height);
         SetBlend(BlendMode.AlphaPremultiply);
-        var c = command.Color;
-        var tint = new Color(
-            (byte)((c.R * c.A + 127) / 255),
-            (byte)((c.G * c.A + 127) / 255),
-            (byte)((c.B * c.A + 127) / 255),
-            c.A);
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
-        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, Premultiplied(command.Color));
     }
 
     private unsafe void DrawText(in DrawCommand command, Letterbox view)
     {
         if (string.IsNullOrEmpty(command.Text) || command.Color.A == 0) return;
-        SetBlend(BlendMode.Alpha);
         var size = FontCache.PixelSize(command.FontSize);
         // Prepared first: a character new to the atlas rebuilds it before the font is taken.
         var shown = _fonts.Prepare(command.Text);
         var (font, spacing) = _fonts.Get(size);
+        SetBlend(BlendMode.Alpha);
         var bytes = _utf8.Get(shown);
         fixed (byte* text = bytes)
         {
@@ -214,4 +233,7 @@ internal sealed class DrawListRenderer : IDisposable
     }
 
     private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    // Rounded as the blender rounds a colour times its alpha, so a premultiplied draw gives the straight one's pixels.
+    private static Color Premultiplied(Rgba c) => new(MipChain.Premultiply(c.R, c.A), MipChain.Premultiply(c.G, c.A), MipChain.Premultiply(c.B, c.A), c.A);
 }
