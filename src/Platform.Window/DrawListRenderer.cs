@@ -66,6 +66,7 @@ internal sealed class DrawListRenderer : IDisposable
     {
         _fonts.Now = now;
         _textures.Plan(list);
+        _fonts.Plan(list);
         if (_white is null) UseWhiteForShapes();
         Raylib.BeginDrawing();
         // Cleared to the view's colour and the bars painted over, rather than the other way round: under
@@ -185,11 +186,11 @@ internal sealed class DrawListRenderer : IDisposable
     private unsafe void DrawText(in DrawCommand command, Letterbox view)
     {
         if (string.IsNullOrEmpty(command.Text) || command.Color.A == 0) return;
+        SetBlend(BlendMode.Alpha);
         var size = FontCache.PixelSize(command.FontSize);
         // Prepared first: a character new to the atlas rebuilds it before the font is taken.
         var shown = _fonts.Prepare(command.Text);
         var (font, spacing) = _fonts.Get(size);
-        SetBlend(BlendMode.Alpha);
         var bytes = _utf8.Get(shown);
         fixed (byte* text = bytes)
         {
