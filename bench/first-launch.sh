@@ -5,7 +5,7 @@
 #
 #   bench/first-launch.sh [--runs N] [--before DIR] [--no-build] [--no-readme]
 #
-# About 9 minutes a run of every row alone (3 runs: about half an hour), twice that with --before.
+# About 4 minutes a round of every row, 7 with --before, plus the builds: --runs 5 --before DIR took 35 minutes.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 exec dotnet run --project bench/Checkers.WindowBench -c Release -- --first-launch "$@"

@@ -86,7 +86,7 @@ internal static class FirstLaunch
             var table = Format(rows, games, drawing);
             Console.WriteLine(table);
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"took {clock.Elapsed.TotalMinutes:0.0} min"));
-            if (writeReadme) ReadmeSection.Write(Path.Combine(root, "bench", "README.md"), Describe(runs, display, loads, clock.Elapsed) + "\n" + table + Notes, Heading);
+            if (writeReadme) ReadmeSection.Write(Path.Combine(root, "bench", "README.md"), Describe(runs, display, loads, clock.Elapsed, before) + "\n" + table + Notes, Heading);
             return 0;
         });
     }
@@ -203,11 +203,12 @@ internal static class FirstLaunch
             .Where(f => !f.EndsWith(".dbg", StringComparison.Ordinal) && !f.EndsWith(".pdb", StringComparison.Ordinal))
             .Sum(f => new FileInfo(f).Length);
 
-    private static string Describe(int runs, BenchDisplay display, List<double> loads, TimeSpan took)
+    private static string Describe(int runs, BenchDisplay display, List<double> loads, TimeSpan took, string? before)
     {
         var text = new StringBuilder();
         text.AppendLine(BenchFigures.MeasuredOn());
         text.AppendLine(CultureInfo.InvariantCulture, $"Window {WindowSize}, {(display.IsVirtual ? "on a private Xvfb screen (1280x1024x24) with Mesa's software GL (llvmpipe)" : $"on DISPLAY={display.Name}")}; every program published with NativeAOT; median of {runs} runs per cell, interleaved (each round in the other order from the last), each game run with a fresh data dir whose settings.json holds \"Accepted\": 1.");
+        if (before is not null) text.AppendLine("\"game before\" is an earlier commit published the same way into a folder of its own, run in the same rounds; \"game\" is this tree.");
         text.AppendLine(CultureInfo.InvariantCulture, $"Load average (1 min) while it ran: median {BenchFigures.Median(loads):0.0}, from {loads.Min():0.0} to {loads.Max():0.0}, on {Environment.ProcessorCount} logical cores; the run took {took.TotalMinutes:0} minutes.");
         return text.ToString();
     }
