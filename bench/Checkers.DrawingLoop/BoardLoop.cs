@@ -6,9 +6,10 @@ using Raylib_cs;
 namespace Checkers.DrawingLoop;
 
 /// <summary>
-/// The second baseline: the plainest raylib program that draws the game's kind of frame (a mipmapped board
-/// texture, 24 blended piece textures, text in a TrueType font at two sizes) with raylib's defaults (one blend
-/// mode, its own shader), and rests like the game: it draws when something changed (the first frame, a click,
+/// The second baseline: the plainest raylib program that draws the game's kind of frame (a 512x512 board
+/// texture and two 128x128 piece textures with mipmaps made on the CPU, as the game uploads its chains, the
+/// pieces drawn 24 times blended, text in a TrueType font at two sizes) with raylib's defaults (one blend mode,
+/// its own shader), and rests like the game: it draws when something changed (the first frame, a click,
 /// a resize) and otherwise sleeps in the window system's event wait. It logs its first frame like the game does.
 /// </summary>
 internal static class BoardLoop

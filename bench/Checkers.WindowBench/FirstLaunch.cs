@@ -219,8 +219,9 @@ internal static class FirstLaunch
           Warm: the program's own cache folder, which holds everything its cold starts of this run compiled (each
           cold start's entries are copied in before the warm start beside it).
         - The drawing loop (bench/Checkers.DrawingLoop) is the plainest raylib program that draws the game's kind of
-          frame: a mipmapped 1024x1024 board texture, 24 pieces from two blended 128x128 textures, text in DejaVu
-          Sans at two sizes, all with raylib's own shader and default blending; it draws its first frame and then
+          frame: a 512x512 board texture with its mipmaps made on the CPU (about the size the game uploads its board
+          at for this window), 24 pieces from two blended 128x128 textures, text in DejaVu Sans at two sizes, all
+          with raylib's own shader and default blending; it draws its first frame and then
           rests in the window system's event wait, drawing again only on a click or a resize. The empty loop clears
           the window at 60 fps.
         - First picture: from starting the process to reading its "First frame drawn" line: the splash's for a menu
