@@ -31,6 +31,17 @@ public static class MipChain
         if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(rgba));
         if (chain.Length < Bytes(width, height)) throw new ArgumentException("The chain buffer is too small.", nameof(chain));
         var opaque = Premultiply(rgba, chain);
+        Complete(chain, width, height);
+        return opaque;
+    }
+
+    /// <summary>
+    /// Fills every level of <paramref name="chain"/> below the first from the first, which must hold the premultiplied
+    /// picture: what <see cref="Build"/> makes from the same picture, byte for byte.
+    /// </summary>
+    public static void Complete(Span<byte> chain, int width, int height)
+    {
+        if (chain.Length < Bytes(width, height)) throw new ArgumentException("The chain buffer is too small.", nameof(chain));
         var offset = 0;
         for (var i = 1; i < Levels(width, height); i++)
         {
@@ -39,7 +50,6 @@ public static class MipChain
             Halve(chain.Slice(offset, w * h * 4), w, h, chain[next..]);
             offset = next;
         }
-        return opaque;
     }
 
     /// <summary>
