@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace Checkers.Art;
 
 /// <summary>
@@ -48,29 +51,52 @@ internal static class RowFilter
     public static void Undo(Span<byte> pixels, int width, ReadOnlySpan<byte> kinds)
     {
         var stride = width * Pixel;
+        // A pixel at a time as one word, its four bytes added (and averaged) lane by lane without carries between them.
+        var words = MemoryMarshal.Cast<byte, uint>(pixels[..(kinds.Length * stride)]);
         for (var y = 0; y < kinds.Length; y++)
         {
-            var row = pixels.Slice(y * stride, stride);
-            ReadOnlySpan<byte> above = y == 0 ? default : pixels.Slice((y - 1) * stride, stride);
+            var row = words.Slice(y * width, width);
+            ReadOnlySpan<uint> above = y == 0 ? default : words.Slice((y - 1) * width, width);
             switch (kinds[y])
             {
                 case None:
                     break;
                 case Left:
-                    for (var i = Pixel; i < stride; i++) row[i] += row[i - Pixel];
+                    for (var i = 1; i < width; i++) row[i] = Add(row[i], row[i - 1]);
                     break;
                 case Up:
                     if (y > 0)
-                        for (var i = 0; i < stride; i++) row[i] += above[i];
+                    {
+                        var bytes = pixels.Slice(y * stride, stride);
+                        var over = pixels.Slice((y - 1) * stride, stride);
+                        var i = 0;
+                        for (; i + Vector<byte>.Count <= stride; i += Vector<byte>.Count)
+                            (new Vector<byte>(bytes[i..]) + new Vector<byte>(over[i..])).CopyTo(bytes[i..]);
+                        for (; i < stride; i++) bytes[i] += over[i];
+                    }
                     break;
                 case Average:
-                    for (var i = 0; i < stride; i++) row[i] += (byte)(((i >= Pixel ? row[i - Pixel] : 0) + (y > 0 ? above[i] : 0)) >> 1);
+                    if (y == 0)
+                    {
+                        for (var i = 1; i < width; i++) row[i] = Add(row[i], (row[i - 1] >> 1) & 0x7f7f7f7f);
+                    }
+                    else
+                    {
+                        row[0] = Add(row[0], (above[0] >> 1) & 0x7f7f7f7f);
+                        for (var i = 1; i < width; i++) row[i] = Add(row[i], Mean(row[i - 1], above[i]));
+                    }
                     break;
                 default:
                     throw new InvalidDataException($"A packed picture's row {y} names an unknown predictor ({kinds[y]}).");
             }
         }
     }
+
+    // Byte by byte, wrapping: the low seven bits of each added, then the top bits put back.
+    private static uint Add(uint a, uint b) => ((a & 0x7f7f7f7f) + (b & 0x7f7f7f7f)) ^ ((a ^ b) & 0x80808080);
+
+    // Byte by byte, the mean rounded down.
+    private static uint Mean(uint a, uint b) => (a & b) + (((a ^ b) & 0xfefefefe) >> 1);
 
     // The prediction of byte i of a row from the picture's own bytes (the row and the one above, unfiltered).
     private static byte Predict(byte kind, ReadOnlySpan<byte> row, ReadOnlySpan<byte> above, int i)
