@@ -14,6 +14,20 @@ internal static class PictureDecoder
     /// <summary>Decodes a picture no wider or taller than <paramref name="maxSide"/>, kept within <paramref name="bound"/>.</summary>
     public static PictureFetch Decode(byte[] body, int length, string name, int maxSide, PictureBound bound = default)
     {
+        try
+        {
+            return DecodeAndKeep(body, length, name, maxSide, bound);
+        }
+        finally
+        {
+            // The decoder and deflate work in C heap blocks of this worker's own arena, megabytes for a view-sized
+            // picture, which glibc would keep for good.
+            NativeHeap.Trim();
+        }
+    }
+
+    private static PictureFetch DecodeAndKeep(byte[] body, int length, string name, int maxSide, PictureBound bound)
+    {
         ImageInfo? header;
         try
         {
@@ -42,6 +56,7 @@ internal static class PictureDecoder
         {
             return PictureFetch.Failed($"{FetchErrors.NotAPicture}: {e.Message}");
         }
+
         if (image.Width != width || image.Height != height || image.Data.Length != image.Width * image.Height * 4)
             return PictureFetch.Failed(FetchErrors.NotAPicture);
         var (pixels, w, h) = PictureScaler.Fit(image.Data, image.Width, image.Height, bound);
