@@ -56,6 +56,7 @@ internal sealed class DrawListRenderer : IDisposable
     {
         _fonts.Now = now;
         _textures.Plan(list);
+        _fonts.Plan(list);
         Raylib.BeginDrawing();
         // Cleared to the view's colour and the bars painted over, rather than the other way round: under
         // software GL every full-window pass costs milliseconds, and the bars are thin.

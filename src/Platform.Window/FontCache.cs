@@ -69,6 +69,17 @@ internal sealed unsafe class FontCache : IDisposable
         return text;
     }
 
+    /// <summary>
+    /// Gathers the glyphs of every text in <paramref name="list"/> before any is drawn, so a screen whose texts
+    /// bring a new script rebuilds each size's atlas once, not at each text.
+    /// </summary>
+    public void Plan(DrawList list)
+    {
+        if (_glyphs is null) return;
+        foreach (ref readonly var command in list.Items)
+            if (command.Kind == DrawKind.Text && !string.IsNullOrEmpty(command.Text)) _glyphs.Prepare(command.Text);
+    }
+
     /// <summary>The font to draw text of <paramref name="pixelSize"/> pixels with, and the spacing between glyphs.</summary>
     public (Font Font, float Spacing) Get(int pixelSize)
     {

@@ -5,13 +5,25 @@ namespace Checkers.Platform;
 /// <summary>
 /// Decides which font file draws each character of the texts shown. It starts with the main font's printable
 /// ASCII, Latin-1 and Latin Extended-A; a text that holds anything else adds it when first seen, from the main
-/// font if it has it, else from the first fallback font that does (fontconfig's list). A character no font has is
-/// shown as <see cref="Placeholder"/> and logged once, never dropped. <see cref="Version"/> grows whenever a
-/// character is added, so the renderer knows to rebuild its atlases.
+/// font if it has it, else from the first fallback font that does (fontconfig's list). A character of a
+/// <see cref="Scripts">script</see> brings the whole script with it from that font, so a screen in Russian, or a
+/// name typed in it letter by letter, grows the atlases once. A character no font has is shown as
+/// <see cref="Placeholder"/> and logged once, never dropped. <see cref="Version"/> grows whenever characters are
+/// added, so the renderer knows to rebuild its atlases.
 /// </summary>
 public sealed class GlyphResolver
 {
     private const int MaxCachedTexts = 512;
+
+    /// <summary>
+    /// Runs of characters added together, the first time a text holds one of them: the Russian alphabet with the
+    /// rest of basic Cyrillic, and the dashes, quotes and ellipsis the translations set text with.
+    /// </summary>
+    public static readonly IReadOnlyList<(int First, int Last, string Name)> Scripts =
+    [
+        (0x0400, 0x045F, "Cyrillic"),
+        (0x2010, 0x203A, "punctuation"),
+    ];
 
     private readonly List<string> _files = new();
     private readonly List<FontCoverage?> _coverage = new();
@@ -97,9 +109,44 @@ public sealed class GlyphResolver
             _log.Warn($"No installed font has U+{codepoint:X4}; it is drawn as U+{Placeholder:X4}");
             return -1;
         }
-        _codepoints[file].Add(codepoint);
+        if (ScriptOf(codepoint) is { } script) AddScript(script, file, codepoint);
+        else _codepoints[file].Add(codepoint);
         Version++;
         return file;
+    }
+
+    private static (int First, int Last, string Name)? ScriptOf(int codepoint)
+    {
+        foreach (var script in Scripts)
+            if (codepoint >= script.First && codepoint <= script.Last) return script;
+        return null;
+    }
+
+    // Every character of the script no file draws yet: from the main font where it has it, else from the file that
+    // drew the first one. In code order, so the atlas is the same whichever letter came first.
+    private void AddScript((int First, int Last, string Name) script, int file, int first)
+    {
+        var (fromMain, fromOther) = (0, 0);
+        for (var c = script.First; c <= script.Last; c++)
+        {
+            int to;
+            if (c == first) to = file;
+            else if (_fileOf.ContainsKey(c)) continue;
+            else if (Has(0, c)) to = 0;
+            else if (file != 0 && Has(file, c)) to = file;
+            else continue;
+            _fileOf[c] = to;
+            _codepoints[to].Add(c);
+            if (to == 0) fromMain++;
+            else fromOther++;
+        }
+        var from = (fromMain, fromOther) switch
+        {
+            (_, 0) => $"{fromMain} from {Path.GetFileName(_files[0])}",
+            (0, _) => $"{fromOther} from {Path.GetFileName(_files[file])}",
+            _ => $"{fromMain} from {Path.GetFileName(_files[0])}, {fromOther} from {Path.GetFileName(_files[file])}",
+        };
+        _log.Info($"Text glyphs for {script.Name} (U+{script.First:X4}-U+{script.Last:X4}): {from}");
     }
 
     private int Find(int codepoint)

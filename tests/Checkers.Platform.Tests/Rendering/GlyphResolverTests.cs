@@ -51,15 +51,52 @@ public class GlyphResolverTests
 
         Assert.Equal("Иван \U0001F600", glyphs.Prepare("Иван \U0001F600"));
 
-        Assert.Equal(5, glyphs.Version);
+        // The first Cyrillic letter brings the whole alphabet from the font that has it; the emoji comes alone.
+        Assert.Equal(2, glyphs.Version);
         Assert.Equal(["main.ttf", "cyrillic.ttf", "missing.ttf", "emoji.ttf"], glyphs.Files);
-        Assert.Equal([0x418, 0x432, 0x430, 0x43D], glyphs.CodepointsOf(1));
+        Assert.Equal(Enumerable.Range(0x400, 0x60), glyphs.CodepointsOf(1));
         Assert.Empty(glyphs.CodepointsOf(2));
         Assert.Equal([0x1F600], glyphs.CodepointsOf(3));
         // Seen once, known for good: no new glyphs, no second look at the fallback list.
         glyphs.Prepare("Иван");
-        glyphs.Prepare("ванИ");
-        Assert.Equal((5, 1), (glyphs.Version, fonts.ListedFallbacks));
+        glyphs.Prepare("ванИ Щука");
+        Assert.Equal((2, 1), (glyphs.Version, fonts.ListedFallbacks));
+        Assert.Contains(fonts.Log.Lines, l => l.Contains("Text glyphs for Cyrillic (U+0400-U+045F): 96 from cyrillic.ttf", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Владимир")]
+    [InlineData("ёж")]
+    [InlineData("Ѐ")]
+    public void ANameTypedLetterByLetterInCyrillicGrowsTheAtlasesOnce(string name)
+    {
+        var fonts = new Fonts();
+        // A main font with Latin and Cyrillic, as DejaVu Sans.
+        fonts.Files["both.ttf"] = Covering((0x20, 0x7E), (0xA0, 0x17F), (0x400, 0x4FF), (0xFFFD, 0xFFFD));
+        var glyphs = fonts.Resolver("both.ttf");
+
+        for (var typed = 1; typed <= name.Length; typed++)
+            Assert.Equal(name[..typed], glyphs.Prepare(name[..typed]));
+
+        Assert.Equal(1, glyphs.Version);
+        Assert.Equal(95 + 224 + 1 + 96, glyphs.CodepointsOf(0).Count);
+        Assert.Equal(0, fonts.ListedFallbacks);
+    }
+
+    [Fact]
+    public void CyrillicLettersTheMainFontLacksComeFromAFallbackAndTheRestFromTheMainFont()
+    {
+        var fonts = new Fonts();
+        // The Russian alphabet without Ё and ё.
+        fonts.Files["russian.ttf"] = Covering((0x20, 0x7E), (0xA0, 0x17F), (0x410, 0x44F), (0xFFFD, 0xFFFD));
+        var glyphs = fonts.Resolver("russian.ttf");
+
+        Assert.Equal("Ёлка, ёлочка", glyphs.Prepare("Ёлка, ёлочка"));
+
+        Assert.Equal(["russian.ttf", "main.ttf", "cyrillic.ttf", "missing.ttf", "emoji.ttf"], glyphs.Files);
+        Assert.Equal(Enumerable.Range(0x410, 0x40), glyphs.CodepointsOf(0).Where(c => c >= 0x400 && c <= 0x45F));
+        Assert.Equal(Enumerable.Range(0x400, 0x10).Concat(Enumerable.Range(0x450, 0x10)), glyphs.CodepointsOf(2));
+        Assert.Equal(1, glyphs.Version);
     }
 
     [Fact]

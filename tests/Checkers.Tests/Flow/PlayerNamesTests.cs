@@ -28,6 +28,12 @@ public sealed class PlayerNamesTests : IDisposable
         new("letters beyond ASCII", "Zoë", "Иван", AnalyticsEvents.NamesEntered("Zoë", "Иван"), "Zoë : 0", "Иван : 0", "Zoë", "Иван"),
         new("typed past the limit", "Bartholomew Smith", "Łukasz", AnalyticsEvents.NamesEntered("Bartholomew ", "Łukasz"),
             "Bartholomew  : 0", "Łukasz : 0", "Bartholomew ", "Łukasz"),
+        new("Czech and Spanish", "Jiří Šťastný", "Íñigo Núñez", AnalyticsEvents.NamesEntered("Jiří Šťastný", "Íñigo Núñez"),
+            "Jiří Šťastný : 0", "Íñigo Núñez : 0", "Jiří Šťastný", "Íñigo Núñez"),
+        new("Portuguese and Russian", "Conceição", "Пётр Ёлкин", AnalyticsEvents.NamesEntered("Conceição", "Пётр Ёлкин"),
+            "Conceição : 0", "Пётр Ёлкин : 0", "Conceição", "Пётр Ёлкин"),
+        new("Cyrillic past the limit", "Александр Пушкин", "", AnalyticsEvents.NamesEntered("Александр Пу", ""),
+            "Александр Пу : 0", "P2 : 0", "Александр Пу", "Player2 wins"),
     };
 
     [Theory]
