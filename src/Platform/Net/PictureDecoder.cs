@@ -14,6 +14,7 @@ internal static class PictureDecoder
     /// <summary>Decodes a picture no wider or taller than <paramref name="maxSide"/>, kept within <paramref name="bound"/>.</summary>
     public static PictureFetch Decode(byte[] body, int length, string name, int maxSide, PictureBound bound = default)
     {
+        NativeHeap.MapLargeBlocks();
         try
         {
             return DecodeAndKeep(body, length, name, maxSide, bound);
@@ -21,7 +22,7 @@ internal static class PictureDecoder
         finally
         {
             // The decoder and deflate work in C heap blocks of this worker's own arena, megabytes for a view-sized
-            // picture, which glibc would keep for good.
+            // picture, which glibc would keep for good: the large ones are mapped apart, the rest trimmed here.
             NativeHeap.Trim();
         }
     }
