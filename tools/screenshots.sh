@@ -2,7 +2,8 @@
 # Plays the built game in a window on a private Xvfb screen, by mouse and keyboard as a player would, and writes
 # the screenshots the README shows: docs/screenshots/{menu,names,match,result}.png (540x960), then again in a
 # landscape window: docs/screenshots/{menu,names,match}-landscape.png (1280x720), and the match showing a past
-# move from its move list: docs/screenshots/match-landscape-viewing.png.
+# move from its move list: docs/screenshots/match-landscape-viewing.png; last, that match resumed in a portrait
+# window with its move list asked for: docs/screenshots/match-moves.png.
 #
 #   tools/screenshots.sh [OUTPUT_DIR]     (default: docs/screenshots)
 #
@@ -166,3 +167,20 @@ click 221 438
 wait_log "Move list: viewing a past position"
 sleep 0.5
 shot match-landscape-viewing
+
+# Portrait again: the kept match resumed, and its move list shown on its sheet from the restart dialog's Moves.
+kill "$game_pid"
+wait "$game_pid" 2>/dev/null || true
+start_game 540x960
+find_window
+wait_log 'Scene 1 "mainMenu" loaded'
+sleep 0.8
+click 165 540
+wait_log 'Scene 2 "match" loaded'
+sleep 0.8
+click 488 115
+sleep 0.5
+click 407 765
+wait_log "Move list: shown in portrait"
+sleep 0.5
+shot match-moves

@@ -19,10 +19,10 @@ internal sealed class DrawListRenderer : IDisposable
     private BlendMode? _blend;
     private bool _opaque;
 
-    /// <summary>Draws text with the font file at <paramref name="fontPath"/>, or raylib's font when null.</summary>
-    public DrawListRenderer(string? fontPath, GameLog log)
+    /// <summary>Draws text with the font <paramref name="font"/> brings (read on a worker), or raylib's font when none.</summary>
+    public DrawListRenderer(Task<MainFont?> font, GameLog log)
     {
-        _fonts = new FontCache(fontPath, log);
+        _fonts = new FontCache(font, log);
         TextMeasurer = new WindowTextMeasurer(_fonts);
     }
 

@@ -5,9 +5,12 @@ namespace Checkers.Platform.Window;
 /// <summary>
 /// The UI font rasterised at each pixel size being drawn, so text is drawn 1:1 and stays sharp at any window
 /// size. Each size's atlas holds the glyphs <see cref="GlyphResolver"/> has gathered, taken from the main font
-/// and, for characters it lacks, from fontconfig's fallback fonts; when a text brings a new character, the sizes
-/// in use are rebuilt with it. A size not drawn for <see cref="IdleSeconds"/> is freed (a window being resized asks
-/// for many). Without a font file, raylib's built-in font is scaled instead, and anything beyond ASCII shows as '?'.
+/// and, for characters it lacks, from fontconfig's fallback fonts: Latin from the start, another script once a
+/// text shown or measured holds it. When a text brings new characters, the sizes in use are rebuilt with them.
+/// A size not drawn for <see cref="IdleSeconds"/> is freed (a window being resized asks for many). Without a font
+/// file, raylib's built-in font is scaled instead, and anything beyond ASCII shows as '?'.
+/// The font file comes read from a worker (<see cref="MainFont"/>); fontconfig's fallback list is asked for once
+/// the window first rests, or earlier if a text needs a character the main font lacks.
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
@@ -27,8 +30,8 @@ internal sealed unsafe class FontCache : IDisposable
     private readonly List<(nint Glyphs, int Count)> _parts = new();
     private readonly Dictionary<string, string> _ascii = new(StringComparer.Ordinal);
     private readonly GameLog _log;
-    private readonly string? _primary;
-    private readonly Task<byte[]>? _primaryRead;
+    private Task<MainFont?>? _pending;
+    private Task<IReadOnlyList<string>>? _fallbacks;
     private GlyphResolver? _glyphs;
 
     private sealed class Entry
@@ -39,20 +42,8 @@ internal sealed unsafe class FontCache : IDisposable
         public bool Shown;
     }
 
-    /// <summary>Uses the font file at <paramref name="path"/>, or raylib's built-in font when null.</summary>
-    public FontCache(string? path, GameLog log)
-    {
-        _log = log;
-        if (path is null) return;
-        // The main font is read aside while the first scene starts: its first text is rasterised moments later.
-        (_primary, _primaryRead) = (path, Task.Run(() => File.ReadAllBytes(path)));
-        // fontconfig's list is only needed once a text holds a character the main font lacks; ask for it now, aside.
-        var fallbacks = Task.Run(() => FontLocator.FallbackFiles(log));
-        _glyphs = new GlyphResolver(path, () => fallbacks.Result, log);
-    }
-
-    /// <summary>True when text is drawn with a TrueType font rather than raylib's built-in one.</summary>
-    public bool HasTrueType => _glyphs is not null;
+    /// <summary>Uses the font <paramref name="font"/> brings, or raylib's built-in font when it brings none.</summary>
+    public FontCache(Task<MainFont?> font, GameLog log) => (_log, _pending) = (log, font);
 
     /// <summary>When a size was last asked for (the last frame drawn).</summary>
     public double Now { get; set; }
@@ -63,7 +54,7 @@ internal sealed unsafe class FontCache : IDisposable
     /// <summary>The text to draw for <paramref name="text"/>, its glyphs now in the atlases (see <see cref="GlyphResolver.Prepare"/>).</summary>
     public string Prepare(string text)
     {
-        if (_glyphs is not null) return _glyphs.Prepare(text);
+        if (Glyphs is { } glyphs) return glyphs.Prepare(text);
         foreach (var c in text)
             if (c is < ' ' or > '~') return Ascii(text);
         return text;
@@ -75,16 +66,16 @@ internal sealed unsafe class FontCache : IDisposable
     /// </summary>
     public void Plan(DrawList list)
     {
-        if (_glyphs is null) return;
+        if (Glyphs is not { } glyphs) return;
         foreach (ref readonly var command in list.Items)
-            if (command.Kind == DrawKind.Text && !string.IsNullOrEmpty(command.Text)) _glyphs.Prepare(command.Text);
+            if (command.Kind == DrawKind.Text && !string.IsNullOrEmpty(command.Text)) glyphs.Prepare(command.Text);
     }
 
     /// <summary>The font to draw text of <paramref name="pixelSize"/> pixels with, and the spacing between glyphs.</summary>
     public (Font Font, float Spacing) Get(int pixelSize)
     {
-        if (_glyphs is null) return (Raylib.GetFontDefault(), pixelSize / 10f);
-        if (_sizes.TryGetValue(pixelSize, out var entry) && entry.Version != _glyphs.Version)
+        if (Glyphs is not { } glyphs) return (Raylib.GetFontDefault(), pixelSize / 10f);
+        if (_sizes.TryGetValue(pixelSize, out var entry) && entry.Version != glyphs.Version)
         {
             // Text drawn earlier in this frame may still wait in raylib's batch with the old atlas.
             Rlgl.DrawRenderBatchActive();
@@ -96,11 +87,11 @@ internal sealed unsafe class FontCache : IDisposable
         {
             if (Build(pixelSize) is not { } font)
             {
-                _log.Warn($"Cannot load the font {_glyphs.Files[0]}; text uses raylib's built-in font");
+                _log.Warn($"Cannot load the font {glyphs.Files[0]}; text uses raylib's built-in font");
                 _glyphs = null;
                 return (Raylib.GetFontDefault(), pixelSize / 10f);
             }
-            entry = new Entry { Font = font, Version = _glyphs.Version };
+            entry = new Entry { Font = font, Version = glyphs.Version };
             _sizes[pixelSize] = entry;
         }
         entry.LastDrawn = Now;
@@ -124,6 +115,9 @@ internal sealed unsafe class FontCache : IDisposable
     /// <summary>As <see cref="TextureCache.KeepShown"/>, for the sizes of the text on screen.</summary>
     public double KeepShown(DrawList shown, double now)
     {
+        // Nothing is waiting on the window now: the time to ask fontconfig for its fallbacks, in case a text
+        // brings a character the main font lacks.
+        if (_glyphs is not null) _fallbacks ??= ListFallbacks();
         foreach (var entry in _sizes.Values) entry.Shown = false;
         foreach (ref readonly var command in shown.Items)
         {
@@ -145,6 +139,32 @@ internal sealed unsafe class FontCache : IDisposable
     {
         foreach (var entry in _sizes.Values) Raylib.UnloadFont(entry.Font);
         _sizes.Clear();
+    }
+
+    // The main font, once its worker has read it: waited for only if the first text comes before that.
+    private GlyphResolver? Glyphs
+    {
+        get
+        {
+            if (_pending is { } pending)
+            {
+                _pending = null;
+                if (pending.GetAwaiter().GetResult() is { } font)
+                {
+                    _files.Add(font.Path, font.Data);
+                    _glyphs = new GlyphResolver(font.Path, Fallbacks, _log, path => path == font.Path ? font.Coverage : FontCoverage.Read(path));
+                }
+            }
+            return _glyphs;
+        }
+    }
+
+    private IReadOnlyList<string> Fallbacks() => (_fallbacks ??= ListFallbacks()).GetAwaiter().GetResult();
+
+    private Task<IReadOnlyList<string>> ListFallbacks()
+    {
+        var log = _log;
+        return Task.Run(() => FontLocator.FallbackFiles(log));
     }
 
     // What LoadFontEx does, over several files: rasterise each file's share of the glyphs, then pack them all
@@ -206,7 +226,7 @@ internal sealed unsafe class FontCache : IDisposable
         {
             try
             {
-                data = path == _primary && _primaryRead is not null ? _primaryRead.GetAwaiter().GetResult() : File.ReadAllBytes(path);
+                data = File.ReadAllBytes(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -34,8 +34,8 @@ public static class WindowHost
         }
         // raylib's own lines go to standard output; only its warnings and errors are worth a reader's time.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Finding the font runs a process; it overlaps with everything below.
-        var fontPath = Task.Run(() => FontLocator.Find(log));
+        // Finding the font runs a process, and its file is read whole; both overlap with everything below.
+        var font = Task.Run(() => MainFont.Load(log));
         IAudioDevice? audio = null;
         DrawListRenderer? renderer = null;
         X11Waker? waker = null;
@@ -52,7 +52,7 @@ public static class WindowHost
             var view = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (view.IsEmpty) view = Letterbox.For(WindowSizing.MinWidth, WindowSizing.MinHeight);
             var engine = bootstrap.Start(audio, view.Width, view.Height);
-            renderer = new DrawListRenderer(fontPath.Result, log);
+            renderer = new DrawListRenderer(font, log);
             engine.TextMeasurer = renderer.TextMeasurer;
             engine.SetWakeHandler(waker is null ? null : waker.WakeNow);
             new FrameLoop(engine, renderer, log, options.QuitAfterSeconds, () => SinceProcessStart() ?? runClock.ElapsedMilliseconds, runClock, waker, buttons).Run();

@@ -4,6 +4,8 @@ namespace Checkers.WindowTests;
 /// The match's rules caption in the real window, read by its pixels: in portrait the strip between the board and
 /// the bottom score line stays bare unless the Options panel's switch names the rules; in landscape the column left
 /// of the board names them. The longest caption there is ("House rules: men capture backwards, flying kings") is read.
+/// A table of every flag with the Official rules switch off and on, and of the command line's rule switches: the
+/// caption the match names (its log line) and its ink beside the board.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class RulesCaptionTests(VirtualDisplay display)
@@ -52,6 +54,95 @@ public sealed class RulesCaptionTests(VirtualDisplay display)
             s => s.Width == 1152 && s.Height == 720 && InkIn(s, 99, 144, 259, 244) > 40, "the rules caption left of the board");
         game.KeepLastShot("rules-caption-landscape");
         Assert.True(InkIn(shot, 99, 144, 259, 244) > 40);
+    }
+
+    /// <summary>Each flag (its place in the menu's row): the caption with the Official rules switch off, and on.</summary>
+    public static TheoryData<int, string, string> Flags => new()
+    {
+        { 0, "House rules", "English, official rules" },
+        { 1, "House rules: men capture backwards, flying kings", "Russian, official rules" },
+        { 2, "House rules: men capture backwards, flying kings", "Brazilian, official rules" },
+        { 3, "House rules: flying kings", "Spanish, official rules" },
+        { 4, "House rules: flying kings", "Czech, official rules" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Flags))]
+    public void Each_flag_is_named_by_its_house_rules_and_with_the_switch_on_by_its_national_game(int flag, string house, string official)
+    {
+        const int width = 1280, height = 720;
+        var points = new LandscapePoints(width, height);
+        using var game = GameWindow.StartWithData(
+            display, new Dictionary<string, string> { ["settings.json"] = "{ \"Accepted\": 1 }\n" }, "--window-size", $"{width}x{height}", "--ad-fill", "never");
+        game.WaitForScreen(s => s.Width == width && s.Height == height, "the landscape menu");
+        game.WaitForRestAfter("Scene 1 \"mainMenu\" loaded", Timeout);
+        ClickAndRest(game, points.Variant(flag));
+        AssertCaption(game, points, house);
+
+        // Home from the restart dialog, the switch on, and the same flag's match again.
+        ClickAndRest(game, points.RestartButton);
+        var home = game.LogCount;
+        game.Click(points.At(0, 210), Hold);
+        game.WaitForRestAfter("Scene 1 \"mainMenu\" loaded", Timeout, home);
+        var on = game.LogCount;
+        game.Click(points.At(-325, 72), Hold);
+        game.WaitForRestAfter("Official rules on", Timeout, on);
+        AssertCaption(game, points, official);
+    }
+
+    /// <summary>The command line's house rules, whatever the flags say.</summary>
+    public static TheoryData<string[], string> CommandLines => new()
+    {
+        { [], "House rules" },
+        { ["--men-capture-back"], "House rules: men capture backwards" },
+        { ["--flying-kings"], "House rules: flying kings" },
+        { ["--men-capture-back", "--flying-kings"], "House rules: men capture backwards, flying kings" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CommandLines))]
+    public void The_command_lines_rule_switches_are_named(string[] switches, string caption)
+    {
+        using var game = GameWindow.Start(display, ["--window-size", "1280x720", "--mode", "two-player", .. switches, "--ad-fill", "never"]);
+        game.WaitForLog(RulesShown + caption, Timeout);
+        Assert.Equal(RulesShown + caption, Shown(game));
+        game.WaitForScreen(s => s.Width == 1280 && InkIn(s, CaptionBox) > 40, "the rules caption left of the board");
+    }
+
+    // From the menu: the computer's match, its caption logged and drawn left of the board.
+    private static void AssertCaption(GameWindow game, LandscapePoints points, string caption)
+    {
+        var mark = game.LogCount;
+        game.Click(points.ComputerButton, Hold);
+        game.WaitForLogFrom("Scene 2 \"match\" loaded", Timeout, mark);
+        game.WaitForLogFrom(RulesShown, Timeout, mark);
+        Assert.Equal(RulesShown + caption, Shown(game, mark));
+        game.WaitForRest(mark);
+        game.WaitForScreen(s => InkIn(s, CaptionBox) > 40, $"'{caption}' left of the board");
+    }
+
+    private static string Shown(GameWindow game, int from = 0)
+    {
+        var line = game.Log.Skip(from).Last(l => l.Contains(RulesShown, StringComparison.Ordinal));
+        return line[line.IndexOf(RulesShown, StringComparison.Ordinal)..].Trim();
+    }
+
+    private const string RulesShown = "Rules shown: ";
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
+
+    // Software GL may draw a frame for longer than a quick click lasts.
+    private const double Hold = 0.2;
+
+    // 1280x720: the caption's box left of the board, 160x100 px round (243, 194).
+    private static readonly (int Left, int Top, int Right, int Bottom) CaptionBox = (163, 144, 323, 244);
+
+    private static int InkIn(Screenshot shot, (int Left, int Top, int Right, int Bottom) box) => InkIn(shot, box.Left, box.Top, box.Right, box.Bottom);
+
+    private static void ClickAndRest(GameWindow game, (double X, double Y) at)
+    {
+        var mark = game.LogCount;
+        game.Click(at, Hold);
+        game.WaitForRest(mark);
     }
 
     private static int InkIn(Screenshot shot, int left, int top, int right, int bottom) =>

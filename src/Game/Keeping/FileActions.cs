@@ -50,6 +50,12 @@ public sealed class FileActions : Component
     /// <summary>The menu's controls: until they show (consent), the shortcuts wait.</summary>
     public SceneObject? MenuControls { get; set; }
 
+    /// <summary>
+    /// Dialogs of ours that carry an Open or Save as button (the Options panel, the restart dialog): the one that is up
+    /// gives way to the file panel when its button is clicked.
+    /// </summary>
+    public SceneObject[] GivingWay { get; set; } = [];
+
     private bool _busy;
     private string? _replaceConfirmed;
 
@@ -69,6 +75,37 @@ public sealed class FileActions : Component
         else if (input.ChordDown('S')) Save();
         else if (input.ChordDown('C', shift: true)) CopyPosition();
         else if (input.ChordDown('C')) CopyGame();
+    }
+
+    /// <summary>The Open button: as Ctrl+O.</summary>
+    public void OpenGame()
+    {
+        if (!FromButton("Open")) return;
+        _ = Guard(OpenAsync);
+    }
+
+    /// <summary>The Save as button of a match: as Ctrl+Shift+S.</summary>
+    public void SaveGameAs()
+    {
+        if (!InMatch || !FromButton("Save as")) return;
+        _ = Guard(SaveAsAsync);
+    }
+
+    // A button's click: the dialog it sits on gives way first, then the same guards as the keys.
+    private bool FromButton(string what)
+    {
+        if (_busy || Panel is null || Panel.IsOpen) return false;
+        foreach (var dialog in GivingWay)
+        {
+            if (!dialog.ActiveSelf) continue;
+            dialog.SetActive(false);
+            AppController.isExitDialoge = false;
+            AppController.isGamePaused = false;
+            Engine.Time.TimeScale = 1f;
+        }
+        if (!Ready()) return false;
+        Engine.Log.Info($"{what} asked for by its button");
+        return true;
     }
 
     private bool Ready() =>

@@ -7,7 +7,8 @@ namespace Checkers.Keeping;
 /// The match's moves in the rules' notation, numbered in pairs ("1. 11-15 23-19"), the current move marked, the
 /// latest kept in view. Clicking a move shows the board as it stood after it, read-only and tinted, until the back
 /// control (or the caption) returns to the live game; under a replay the list is the replay's and a click steps the
-/// replay there. Shown only on a landscape view, where the column beside the board has room for it.
+/// replay there. Shown on a landscape view, where the column beside the board has room for it; on a portrait view only
+/// once asked for (the restart dialog's Moves, Ctrl+L), over the board's upper half, until its Hide (or the same again).
 /// </summary>
 public sealed class MoveList : Component
 {
@@ -17,6 +18,11 @@ public sealed class MoveList : Component
     public const string BackLabel = "Back to the game";
     public const string ViewingLogLine = "Move list: viewing a past position";
     public const string ReturnedLogLine = "Move list: back to the game";
+    public const string ShownLogLine = "Move list: shown in portrait";
+    public const string HiddenLogLine = "Move list: hidden in portrait";
+
+    /// <summary>Ctrl and this letter show or hide the list on a portrait view.</summary>
+    public const char ToggleKey = 'L';
 
     public MatchKeeper? Keeper { get; set; }
     public MatchReplay? Replay { get; set; }
@@ -45,6 +51,16 @@ public sealed class MoveList : Component
 
     /// <summary>The redo control beside it, held still with it.</summary>
     public UiButton? Redo { get; set; }
+
+    /// <summary>What shows of the panel only on a portrait view (its sheet, Hide), and only on a landscape one (its plaque).</summary>
+    public SceneObject[] PortraitParts { get; set; } = [];
+    public SceneObject[] LandscapeParts { get; set; } = [];
+
+    /// <summary>The restart dialog, whose Moves button shows the list: it gives way to it.</summary>
+    public SceneObject? Dialog { get; set; }
+
+    /// <summary>True while a portrait view shows the list (it does not until asked to).</summary>
+    public bool PortraitShown { get; private set; }
 
     public Rgba Ink { get; set; }
     public Rgba CurrentInk { get; set; }
@@ -77,9 +93,37 @@ public sealed class MoveList : Component
     protected override void Update()
     {
         var landscape = Engine.Screen.IsLandscape;
-        if (Panel is not null && Panel.ActiveSelf != landscape) Panel.SetActive(landscape);
-        if (Viewing && (!landscape || MatchEnd.IsDecided(ResultScreen) || !ReferenceEquals(Keeper?.Record, _live?.Record))) BackToGame();
-        if (landscape) Refresh();
+        if (!landscape && Engine.Input.ChordDown(ToggleKey) && !AppController.isExitDialoge) TogglePortrait();
+        var shown = landscape || PortraitShown;
+        if (Panel is not null && Panel.ActiveSelf != shown) Panel.SetActive(shown);
+        foreach (var part in PortraitParts)
+            if (part.ActiveSelf == landscape) part.SetActive(!landscape);
+        foreach (var part in LandscapeParts)
+            if (part.ActiveSelf != landscape) part.SetActive(landscape);
+        if (Viewing && (!shown || MatchEnd.IsDecided(ResultScreen) || !ReferenceEquals(Keeper?.Record, _live?.Record))) BackToGame();
+        if (shown) Refresh();
+    }
+
+    /// <summary>Shows the list on a portrait view, or hides it (a past position shown goes back to the game).</summary>
+    public void TogglePortrait()
+    {
+        if (Dialog is { ActiveSelf: true })
+        {
+            Dialog.SetActive(false);
+            AppController.isExitDialoge = false;
+            AppController.isGamePaused = false;
+            Engine.Time.TimeScale = 1f;
+        }
+        if (Engine.Screen.IsLandscape) return;
+        PortraitShown = !PortraitShown;
+        Engine.Log.Info(PortraitShown ? ShownLogLine : HiddenLogLine);
+        if (!PortraitShown && Viewing) BackToGame();
+    }
+
+    /// <summary>The portrait sheet's Hide.</summary>
+    public void HidePortrait()
+    {
+        if (PortraitShown) TogglePortrait();
     }
 
     protected override void OnDisable()

@@ -31,6 +31,8 @@ public static class KeepingNames
     public const string MoveListBack = "MoveListBack";
     public const string MoveListEarlier = "MoveListEarlier";
     public const string MoveListLater = "MoveListLater";
+    public const string MoveListHide = "MoveListHide";
+    public const string MoveListSheet = "MoveListSheet";
 
     /// <summary>The move list's entry in slot <paramref name="slot"/>, counted from the top row's first move.</summary>
     public static string MoveListEntry(int slot) => $"MoveListEntry {slot}";

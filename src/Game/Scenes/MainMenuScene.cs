@@ -66,7 +66,10 @@ public static class MainMenuScene
         {
             f.Panel = files.GameObject.GetComponent<Keeping.FilePanel>();
             f.MenuControls = controls;
+            f.GivingWay = [options.GameObject];
         });
+        var (menuOpen, openPlaces) = FileControls.BuildMenu(engine, assets, controls, options.GameObject, setup, RightColumnX);
+        setup.AddComponent<ShownInLayout>(s => s.LandscapeOnly = [menuOpen]);
         setup.AddComponent<Keeping.SetUpShortcut>(s =>
         {
             s.Panel = setUp.GameObject.GetComponent<Keeping.SetUpPanel>();
@@ -95,6 +98,7 @@ public static class MainMenuScene
                 new UiPlacement(footerPlaque.GameObject.GetComponent<UiGraphic>()!, new Vector2(RightColumnX, FooterY + 30f - 960f + RightColumnRise), new Vector2(830f, 300f)),
                 .. OptionsButtonPlacement(controls),
                 SetUpPanelBuilder.OptionsButtonLandscape(setUpButton),
+                .. openPlaces,
                 // Higher than the band puts it, clear of the banner strip at the bottom of the view.
                 new UiPlacement(consent.Children.First(c => c.Name == ObjectNames.ConsentAccept).GetComponent<UiGraphic>()!,
                     ConsentAcceptLandscape, new Vector2(720f, 184f)),

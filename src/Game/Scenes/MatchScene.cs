@@ -103,7 +103,7 @@ public static class MatchScene
         BuildKeyboardCursor(engine, board, resultScreen, keeper, art);
         var rulesCaption = RulesLine.Build(engine, hud.Canvas.GameObject);
         var hint = HintObjects.Build(engine, assets, hud.Canvas.GameObject, board, resultScreen, computer, keeper);
-        var (moveList, moveListPlaces) = MoveListPanel.Build(engine, assets, keeper, replay, board, resultScreen, aids.Undo, aids.Redo);
+        var (moveList, moveListPlaces) = MoveListPanel.Build(engine, assets, keeper, replay, board, resultScreen, aids.Undo, aids.Redo, restartDialog);
 
         var files = FilePanelBuilder.Build(engine, assets);
         var setUp = SetUpPanelBuilder.Build(engine, assets);
@@ -124,6 +124,14 @@ public static class MatchScene
             f.InMatch = true;
             f.ResultScreen = resultScreen;
             f.ShownReplay = replayBar.GameObject.GetComponent<Keeping.MatchReplay>();
+            f.GivingWay = [restartDialog];
+        });
+        var (fileLandscape, filePortrait, filePlaces) = FileControls.BuildMatch(
+            engine, assets, hud.Canvas.GameObject, restartDialog, setup, moveList.GameObject, LandscapeColumn);
+        setup.AddComponent<ShownInLayout>(s =>
+        {
+            s.LandscapeOnly = fileLandscape;
+            s.PortraitOnly = filePortrait;
         });
         setup.AddComponent<Keeping.SetUpShortcut>(s =>
         {
@@ -142,7 +150,7 @@ public static class MatchScene
             l.CameraSize = LandscapeCameraSize;
             l.CameraCentre = new Vector2(0f, -LandscapeBoardRise * 2f * LandscapeCameraSize);
             l.Backdrops = [table.GetComponent<SpriteRenderer>()];
-            l.Placements = [.. LandscapeHud(hud.Yellow, hud.Blue, restart, flag, aids.TurnCaption, aids.Undo, aids.Redo, replayBar, rulesCaption), .. moveListPlaces, LandscapeHint(hint)];
+            l.Placements = [.. LandscapeHud(hud.Yellow, hud.Blue, restart, flag, aids.TurnCaption, aids.Undo, aids.Redo, replayBar, rulesCaption), .. moveListPlaces, LandscapeHint(hint), .. filePlaces];
         });
     }
 
@@ -239,6 +247,9 @@ public static class MatchScene
 
     // Narrow enough that the column fits beside the board on a 4:3 view.
     private const float LandscapePlate = 320f;
+
+    // The x of the column right of the board on a landscape view, in canvas units from the view's centre.
+    private const float LandscapeColumn = LayoutSwitch.LandscapeReferenceHeight / 2f * LandscapeBoardShare + 15f + LandscapePlate / 2f;
 
     private static UiGraphic Plate(SceneObject line) => line.GetComponent<mangeAiAnd2Player>()!.obj!.GetComponent<UiGraphic>()!;
 

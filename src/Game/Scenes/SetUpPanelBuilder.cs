@@ -83,14 +83,15 @@ public static class SetUpPanelBuilder
     }
 
     /// <summary>
-    /// The Options panel's "Set up a position" button, under its sheet so that nothing on the sheet moves; it sends
+    /// The Options panel's "Set up a position" button, under its sheet so that nothing on the sheet moves (beside "Open
+    /// a game" there); it sends
     /// <see cref="SetUpShortcut.OpenFromOptions"/> to <paramref name="target"/>.
     /// </summary>
     public static UiButton BuildOptionsButton(Engine engine, GameAssets assets, SceneObject optionsPanel, SceneObject target)
     {
         var screens = assets.Screens;
         var button = SceneKit.Button(engine, SetUpNames.OptionsButton, optionsPanel, screens.CompactButton(ButtonLook.Normal), screens.CompactButton(ButtonLook.Pressed),
-            screens.CompactButton(ButtonLook.Disabled), 540f, 1600f, 560f, 141f, nameof(SetUpShortcut.OpenFromOptions), target: target, click: assets.Sounds.Click);
+            screens.CompactButton(ButtonLook.Disabled), 330f, 1600f, 400f, 141f, nameof(SetUpShortcut.OpenFromOptions), target: target, click: assets.Sounds.Click);
         SceneKit.Label(engine, button.GameObject, SetUpPanel.Title, 46f, ScreenArt.TextOnWood).ShrinkToFit = true;
         return button;
     }

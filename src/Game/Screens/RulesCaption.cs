@@ -21,6 +21,9 @@ public sealed class RulesCaption : Component, IRefusalLine
 
     private const float FadeSeconds = 0.6f;
 
+    /// <summary>Logged with the caption each time it first names a match's rules.</summary>
+    public const string ShownLogLine = "Rules shown: ";
+
     public UiText? Text { get; set; }
     public Rgba RulesInk { get; set; }
     public Rgba MessageInk { get; set; }
@@ -68,6 +71,7 @@ public sealed class RulesCaption : Component, IRefusalLine
         {
             _captionFor = rules;
             _caption = RulesWording.Caption(rules);
+            Engine.Log.Info($"{ShownLogLine}{_caption}");
         }
         Text.Text = _caption;
         Text.Color = RulesInk;

@@ -1,11 +1,14 @@
 namespace Checkers.Platform;
 
 /// <summary>
-/// The desktop's own file dialog: zenity (GNOME and most others) or kdialog (KDE first on a KDE desktop), started
-/// without a shell, the folder, the name and the filter as separate arguments, so a path with spaces or quotes is
-/// passed as it is. Exit code 1 is the player's cancel; a dialog that is not installed or fails otherwise is left
-/// for the next, and with none left the answer is unavailable, so the game shows its own list. No dialog is tried
-/// without a display, nor when <see cref="SwitchVariable"/> is "builtin".
+/// The desktop's own file dialog: first the XDG desktop portal's file chooser over the session bus (through gdbus,
+/// when a session bus is named: a monitor of the portal's signals, then the call, and the answer read from the
+/// request's Response signal), then zenity (GNOME and most others) or kdialog (KDE first on a KDE desktop), each
+/// started without a shell, the folder, the name and the filter as separate arguments, so a path with spaces or
+/// quotes is passed as it is. A cancel (the portal's response 1, the programs' exit code 1) tries nothing else; a
+/// dialog that is not there or fails otherwise is left for the next, and with none left the answer is unavailable,
+/// so the game shows its own list. No dialog is tried without a display, nor when <see cref="SwitchVariable"/> is
+/// "builtin".
 /// </summary>
 public sealed class DesktopFileDialog : IFileDialog
 {
@@ -17,6 +20,15 @@ public sealed class DesktopFileDialog : IFileDialog
 
     /// <summary>KDE's dialog program.</summary>
     public const string KDialog = "kdialog";
+
+    /// <summary>GLib's D-Bus tool, through which the desktop portal is asked.</summary>
+    public const string Gdbus = "gdbus";
+
+    /// <summary>The desktop portal's bus name.</summary>
+    public const string PortalName = "org.freedesktop.portal.Desktop";
+
+    // How long the monitor may take to be listening before the portal is given up for this request.
+    private static readonly TimeSpan MonitorStart = TimeSpan.FromSeconds(5);
 
     private readonly IProcessRunner _runner;
     private readonly GameLog _log;
@@ -59,6 +71,56 @@ public sealed class DesktopFileDialog : IFileDialog
         return [save ? "--getsavefilename" : "--getopenfilename", start, $"{request.FilterName} ({request.Pattern})", "--title", request.Title];
     }
 
+    /// <summary>
+    /// gdbus's arguments that ask the portal's file chooser for <paramref name="request"/>, its request known by
+    /// <paramref name="token"/>; the texts written as GVariant literals, so quotes and backslashes are escaped.
+    /// </summary>
+    public static IReadOnlyList<string> PortalArguments(FileDialogRequest request, bool save, string token)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var options = new System.Text.StringBuilder();
+        options.Append("{'handle_token': <").Append(Literal(token)).Append('>');
+        options.Append(", 'filters': <[(").Append(Literal(request.FilterName)).Append(", [(uint32 0, ").Append(Literal(request.Pattern))
+            .Append(")]), ('All files', [(uint32 0, '*')])]>");
+        options.Append(", 'current_folder': <b").Append(Literal(request.Folder)).Append('>');
+        if (save && request.SuggestedName is { } name) options.Append(", 'current_name': <").Append(Literal(name)).Append('>');
+        options.Append('}');
+        return
+        [
+            "call", "--session", "--dest", PortalName, "--object-path", "/org/freedesktop/portal/desktop",
+            "--method", "org.freedesktop.portal.FileChooser." + (save ? "SaveFile" : "OpenFile"), "''", Literal(request.Title), options.ToString(),
+        ];
+    }
+
+    // A GVariant text literal: quoted, with the quote, the backslash and control characters escaped.
+    private static string Literal(string text)
+    {
+        var literal = new System.Text.StringBuilder("'");
+        foreach (var c in text)
+        {
+            if (c is '\\' or '\'') literal.Append('\\').Append(c);
+            else if (char.IsControl(c)) literal.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            else literal.Append(c);
+        }
+        return literal.Append('\'').ToString();
+    }
+
+    /// <summary>
+    /// What the portal's Response signal, as gdbus monitor prints it, says: its code (0 chosen, 1 cancelled, 2
+    /// otherwise ended) and the first file chosen as a local path, when there is one.
+    /// </summary>
+    public static (int Code, string? Path) ReadResponse(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var code = System.Text.RegularExpressions.Regex.Match(line, @"Response \(uint32 (\d+)");
+        if (!code.Success) return (-1, null);
+        var number = int.Parse(code.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        var uri = System.Text.RegularExpressions.Regex.Match(line, @"'uris': <\['((?:[^'\\]|\\.)*)'");
+        if (!uri.Success) return (number, null);
+        var text = System.Text.RegularExpressions.Regex.Replace(uri.Groups[1].Value, @"\\(.)", "$1");
+        return Uri.TryCreate(text, UriKind.Absolute, out var parsed) && parsed.IsFile ? (number, parsed.LocalPath) : (number, null);
+    }
+
     private static string WithSeparator(string folder) =>
         folder.EndsWith(Path.DirectorySeparatorChar) ? folder : folder + Path.DirectorySeparatorChar;
 
@@ -76,6 +138,7 @@ public sealed class DesktopFileDialog : IFileDialog
         if (string.IsNullOrEmpty(_environment("DISPLAY")) && string.IsNullOrEmpty(_environment("WAYLAND_DISPLAY")))
             return FileDialogAnswer.Unavailable("no display for a desktop dialog");
         var problems = new List<string>();
+        if (await PortalAsync(request, save, problems) is { } fromPortal) return fromPortal;
         foreach (var program in Order())
         {
             if (_missing.Contains(program)) continue;
@@ -104,6 +167,66 @@ public sealed class DesktopFileDialog : IFileDialog
         var reason = problems.Count > 0 ? string.Join("; ", problems) : "no desktop dialog is installed";
         _log.Info($"No desktop file dialog: {reason}");
         return FileDialogAnswer.Unavailable(reason);
+    }
+
+    // The portal, when a session bus is named and gdbus is there: null when it gave no answer (not there, failed).
+    private async Task<FileDialogAnswer?> PortalAsync(FileDialogRequest request, bool save, List<string> problems)
+    {
+        if (string.IsNullOrEmpty(_environment("DBUS_SESSION_BUS_ADDRESS")) || _missing.Contains(Gdbus) || _missing.Contains(PortalName)) return null;
+        using var watch = _runner.Watch(Gdbus, ["monitor", "--session", "--dest", PortalName]);
+        if (watch is null)
+        {
+            _missing.Add(Gdbus);
+            problems.Add($"{Gdbus} cannot be started");
+            return null;
+        }
+        // Listening once it has said who owns the portal's name (or that nobody does yet: the call starts it).
+        using (var listening = new CancellationTokenSource(MonitorStart))
+        {
+            string? said;
+            try
+            {
+                said = await watch.WaitForAsync(l => l.Contains("is owned by", StringComparison.Ordinal) || l.Contains("does not have an owner", StringComparison.Ordinal), listening.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                said = null;
+            }
+            if (said is null)
+            {
+                problems.Add("the desktop portal's signals could not be watched");
+                return null;
+            }
+        }
+        var token = "checkers_" + Guid.NewGuid().ToString("N");
+        var call = await _runner.RunAsync(Gdbus, PortalArguments(request, save, token));
+        if (!call.Started)
+        {
+            _missing.Add(Gdbus);
+            problems.Add($"{Gdbus} cannot be started ({call.Problem})");
+            return null;
+        }
+        if (call.ExitCode != 0)
+        {
+            // No portal on this bus (or no file chooser in it): not asked again in this run.
+            _missing.Add(PortalName);
+            problems.Add($"the desktop portal cannot be asked ({LogText.Escape(Cut(call.Problem))})");
+            return null;
+        }
+        var response = await watch.WaitForAsync(l => l.Contains($"/{token}: org.freedesktop.portal.Request.Response", StringComparison.Ordinal));
+        var (code, path) = response is null ? (-1, null) : ReadResponse(response);
+        if (code == 1)
+        {
+            _log.Info("The desktop portal's dialog was cancelled");
+            return FileDialogAnswer.Cancelled;
+        }
+        if (code == 0 && path is not null && Path.IsPathRooted(path))
+        {
+            _log.Info($"The desktop portal's dialog chose {LogText.Escape(path)}");
+            return FileDialogAnswer.Chosen(path);
+        }
+        problems.Add(response is null ? "the desktop portal's monitor ended before its answer" : $"the desktop portal answered {code} without a local file");
+        return null;
     }
 
     // The path is the first line; only the line break is taken off, as a name may end in spaces.

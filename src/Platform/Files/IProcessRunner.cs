@@ -5,4 +5,7 @@ public interface IProcessRunner
 {
     /// <summary>The program's exit code and standard output; <see cref="ProcessRun.NotStarted"/> when it could not be started (not installed).</summary>
     Task<ProcessRun> RunAsync(string program, IReadOnlyList<string> arguments);
+
+    /// <summary>Starts a program whose lines are read as they come; null when it could not be started, or this runner watches none.</summary>
+    ILineWatch? Watch(string program, IReadOnlyList<string> arguments) => null;
 }

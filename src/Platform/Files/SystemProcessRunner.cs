@@ -40,6 +40,29 @@ public sealed class SystemProcessRunner : IProcessRunner
         }
     }
 
+    /// <inheritdoc/>
+    public ILineWatch? Watch(string program, IReadOnlyList<string> arguments)
+    {
+        ArgumentNullException.ThrowIfNull(arguments);
+        var start = new ProcessStartInfo(program)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = false,
+            CreateNoWindow = true,
+        };
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        try
+        {
+            return SystemLineWatch.Start(start);
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
     private static async Task<string> ReadCapped(StreamReader reader)
     {
         var buffer = new char[4096];

@@ -30,4 +30,23 @@ public sealed class SystemProcessRunnerTests : IDisposable
         Assert.False(run.Started);
         Assert.NotEmpty(run.Problem);
     }
+
+    [Fact]
+    public async Task AWatchedProgramsLinesComeInOrderUntilItEnds()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var script = Path.Combine(_dir, "monitor.sh");
+        // Says it listens, then waits until told to answer (a line through a FIFO), answers, and ends.
+        var go = Path.Combine(_dir, "go");
+        using (var fifo = global::System.Diagnostics.Process.Start("mkfifo", [go])) await fifo.WaitForExitAsync();
+        File.WriteAllText(script, $"#!/bin/sh\necho listening\nread line < '{go}'\necho other\necho answer $line\n");
+        File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        using var watch = new SystemProcessRunner().Watch(script, []);
+        Assert.NotNull(watch);
+        Assert.Equal("listening", await watch.WaitForAsync(l => l.StartsWith("listen", StringComparison.Ordinal)));
+        await File.WriteAllTextAsync(go, "7\n");
+        Assert.Equal("answer 7", await watch.WaitForAsync(l => l.StartsWith("answer", StringComparison.Ordinal)));
+        Assert.Null(await watch.WaitForAsync(_ => true));
+        Assert.Null(new SystemProcessRunner().Watch(Path.Combine(_dir, "no-such-monitor"), []));
+    }
 }

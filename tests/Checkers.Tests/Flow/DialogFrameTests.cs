@@ -28,7 +28,10 @@ public sealed class DialogFrameTests : IDisposable
         var frame = Rect(game, MatchDialogs.RestartPanelName);
         // The frame's painted border is part of it: a control keeps a little way in.
         var margin = 0.03f * Math.Min(frame.Width, frame.Height);
-        foreach (var name in new[] { ObjectNames.RestartYes, ObjectNames.RestartCancel, ObjectNames.RestartHome, KeepingNames.RestartSave, KeepingNames.RestartSave + " Line" })
+        // Open, Save as and Moves join them on a portrait view (a landscape one has them beside the board).
+        string[] ours = width > height ? [] : [FileControls.RestartOpen, FileControls.RestartSaveAs, FileControls.RestartMoves];
+        string[] names = [ObjectNames.RestartYes, ObjectNames.RestartCancel, ObjectNames.RestartHome, KeepingNames.RestartSave, KeepingNames.RestartSave + " Line", .. ours];
+        foreach (var name in names)
         {
             var r = Rect(game, name);
             Assert.True(r.X >= frame.X + margin && r.Y >= frame.Y + margin && r.X + r.Width <= frame.X + frame.Width - margin && r.Y + r.Height <= frame.Y + frame.Height - margin,

@@ -11,7 +11,8 @@ namespace Checkers.Tests.Flow;
 /// <summary>
 /// The move list beside the board on a landscape view: it follows the match in the rules' notation, numbered in
 /// pairs with the current move marked; a click on a move shows that position with the board read-only until the
-/// back control; under a replay it is the replay's list and a click steps the replay. A portrait view never shows it.
+/// back control; under a replay it is the replay's list and a click steps the replay. A portrait view shows it only
+/// once asked for (the restart dialog's Moves, Ctrl+L), until its Hide.
 /// </summary>
 public sealed partial class MoveListTests : IDisposable
 {
@@ -165,6 +166,52 @@ public sealed partial class MoveListTests : IDisposable
         Assert.Equal("24-20", Shown(match).Marked);
         game.Tap(KeepingNames.ReplayBack);
         Assert.Equal(atTwo, match.Position());
+    }
+
+    [Fact]
+    public void APortraitViewShowsTheListOnlyOnceAskedForAndItsHideGoesBackToTheGame()
+    {
+        var match = OfficialPlay.Start(0);
+        var list = List(match);
+        var positions = new List<string[]>();
+        for (var n = 0; n < 3; n++)
+        {
+            PlayFirstMove(match);
+            positions.Add(match.Position());
+        }
+        Assert.Null(match.Engine.Find(KeepingNames.MoveListPanel));
+
+        // The restart dialog's Moves: the dialog gives way to the list, which shows the match so far.
+        match.TapControl(ObjectNames.RestartButton);
+        match.TapControl(FileControls.RestartMoves);
+        Assert.Null(match.Engine.Find(ObjectNames.RestartDialog));
+        Assert.False(AppController.isExitDialoge);
+        Assert.True(list.PortraitShown);
+        Assert.NotNull(match.Engine.Find(KeepingNames.MoveListSheet));
+        Assert.NotNull(match.Engine.Find(KeepingNames.MoveListHide));
+        Assert.Null(match.Engine.Find("MoveListPlaque"));
+        Assert.Equal(2, Shown(match).Rows.Count);
+
+        // A past move shows as in landscape; Hide takes the list away and the live game back.
+        match.TapControl(KeepingNames.MoveListEntry(list.SlotOf(0)));
+        Assert.True(list.Viewing);
+        Assert.Equal(positions[0], match.Position());
+        match.TapControl(KeepingNames.MoveListHide);
+        Assert.False(list.Viewing);
+        Assert.False(list.PortraitShown);
+        Assert.Null(match.Engine.Find(KeepingNames.MoveListPanel));
+        Assert.Equal(positions[^1], match.Position());
+
+        // Ctrl+L hides and shows it too, with the moves played meanwhile.
+        PlayFirstMove(match);
+        match.Host.Shortcut(MoveList.ToggleKey);
+        match.Host.Step(2);
+        Assert.True(list.PortraitShown);
+        Assert.Equal(4, Shown(match).Rows.Sum(r => r.Split(' ').Length - 1));
+        match.Host.Shortcut(MoveList.ToggleKey);
+        match.Host.Step(2);
+        Assert.False(list.PortraitShown);
+        Assert.Null(match.Engine.Find(KeepingNames.MoveListPanel));
     }
 
     private static MatchDriver LandscapeMatch()

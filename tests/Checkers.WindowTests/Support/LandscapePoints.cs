@@ -8,7 +8,8 @@ public sealed record LandscapePoints(int Width, int Height)
 {
     private double Scale => Height / 1440.0;
 
-    private (double X, double Y) At(double x, double y) => (Width / 2.0 + x * Scale, Height / 2.0 + y * Scale);
+    /// <summary>A point given in canvas units from the view's centre.</summary>
+    public (double X, double Y) At(double x, double y) => (Width / 2.0 + x * Scale, Height / 2.0 + y * Scale);
 
     // Consent, centred and raised a little.
     public (double X, double Y) ConsentTickBox => At(-340, 200);
@@ -40,6 +41,10 @@ public sealed record LandscapePoints(int Width, int Height)
     public (double X, double Y) ReplayBack => At(714.2, -20);
     public (double X, double Y) ReplayForward => At(874.2, -20);
     public (double X, double Y) ReplayPlayOn => At(794.2, 120);
+
+    // Open and Save as side by side right of the board, between the flag and the replay's room.
+    public (double X, double Y) OpenButton => At(714.2, -297);
+    public (double X, double Y) SaveAsButton => At(874.2, -297);
 
     // The move list in the left column under the turn caption: two moves a row, the way back at its foot.
     public (double X, double Y) MoveListEntry(int row, int side) => At(-838.2 + 128 * side, 68 + 44 * row);

@@ -53,6 +53,13 @@ public static class ScreenPoints
     public static readonly (double X, double Y) RestartCancel = (375, 505);
     public static readonly (double X, double Y) RestartHome = (270, 585);
 
+    /// <summary>The restart dialog's bottom row of ours: Open (0), Save as (1) and Moves (2).</summary>
+    public static (double X, double Y) RestartRow(int i) => (132.5 + 137.5 * i, 765);
+
+    // The move list's sheet over the board's upper half, asked for by Moves: two moves a row, Hide at its foot.
+    public static (double X, double Y) MoveListEntry(int row, int side) => (195 + 105 * side, 262.5 + 28 * row);
+    public static readonly (double X, double Y) MoveListHide = (380, 447.5);
+
     /// <summary>The variant's flag beside the top score line.</summary>
     public static readonly (double X, double Y) VariantPicture = (52, 114);
 }
