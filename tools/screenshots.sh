@@ -2,8 +2,9 @@
 # Plays the built game in a window on a private Xvfb screen, by mouse and keyboard as a player would, and writes
 # the screenshots the README shows: docs/screenshots/{menu,names,match,result}.png (540x960), then again in a
 # landscape window: docs/screenshots/{menu,names,match}-landscape.png (1280x720), and the match showing a past
-# move from its move list: docs/screenshots/match-landscape-viewing.png; last, that match resumed in a portrait
-# window with its move list asked for: docs/screenshots/match-moves.png.
+# move from its move list: docs/screenshots/match-landscape-viewing.png; then that match resumed in a portrait
+# window with its move list asked for: docs/screenshots/match-moves.png; last the menu in Russian
+# (LANG=ru_RU.UTF-8): docs/screenshots/menu-ru.png.
 #
 #   tools/screenshots.sh [OUTPUT_DIR]     (default: docs/screenshots)
 #
@@ -44,10 +45,12 @@ for _ in $(seq 100); do [[ -s "$work/display" ]] && break; sleep 0.1; done
 export DISPLAY=":$(cat "$work/display")"
 
 mkdir "$work/data"
-# Starts the game in a window of the size given ("540x960"), over the same data dir each time.
+# Starts the game in a window of the size given ("540x960"), over the same data dir each time, in the language of
+# the locale given (default: C, so English whatever this machine's locale is).
 start_game() {
     : >"$work/game.log"
-    dotnet "$game_dll" --window-size "$1" --ad-fill never --data-dir "$work/data" >"$work/game.log" 2>&1 &
+    env -u LC_ALL -u LC_MESSAGES LANG="${2:-C.UTF-8}" \
+        dotnet "$game_dll" --window-size "$1" --ad-fill never --data-dir "$work/data" >"$work/game.log" 2>&1 &
     game_pid=$!
 }
 start_game 540x960
@@ -184,3 +187,17 @@ click 407 765
 wait_log "Move list: shown in portrait"
 sleep 0.5
 shot match-moves
+
+# The menu again, in Russian, as a desktop whose locale is Russian shows it.
+kill "$game_pid"
+wait "$game_pid" 2>/dev/null || true
+start_game 540x960 ru_RU.UTF-8
+find_window
+wait_log 'Scene 1 "mainMenu" loaded'
+# The match left is offered again: No.
+wait_log "is offered"
+sleep 0.5
+click 375 540
+wait_log "Resume: no"
+sleep 0.8
+shot menu-ru

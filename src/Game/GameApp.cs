@@ -80,6 +80,9 @@ public sealed class GameApp(GameOptions options) : IGame
         engine.Services.Add(run);
         engine.Log.Info($"Art and sound generated in {_preparedMilliseconds} ms (the first scene's pictures unpacked; the build painted them)");
         run.AidOptions.Load(engine.Services.Settings, engine.Log);
+        run.Texts = new Texts.GameTexts(Texts.LanguageSetting.Resolve(engine.Services.Settings, engine.Log, options.EnvironmentVariable));
+        // English, the game's own words, goes without saying.
+        if (run.Texts.Language != Texts.Language.English) engine.Log.Info($"Language: {Texts.Languages.Code(run.Texts.Language)}");
         var assets = GameAssets.Instance;
         KeepMatches(engine, run.MatchKeeping);
         GameScenes.Register(engine, assets);

@@ -28,6 +28,12 @@ public sealed record GameOptions
     /// <summary>The program that opens addresses (store links, the privacy page), or null for the system's.</summary>
     public string? UrlHandler { get; init; }
 
+    /// <summary>
+    /// Reads the desktop's environment variables, for the locale that chooses the language (LC_ALL, LC_MESSAGES,
+    /// LANG); by default none is set, so a run the executable did not start speaks English unless told otherwise.
+    /// </summary>
+    public Func<string, string?> EnvironmentVariable { get; init; } = static _ => null;
+
     /// <summary>Fill, delay and seed of the test ad network.</summary>
     public TestAdNetworkOptions AdNetwork { get; init; } = new();
 

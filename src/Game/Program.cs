@@ -1,5 +1,7 @@
 using System.CommandLine.Invocation;
+using System.Globalization;
 using Checkers.Platform.Window;
+using Checkers.Texts;
 
 namespace Checkers;
 
@@ -7,21 +9,28 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        var commandLine = new GameCommandLine();
+        // The command line speaks the desktop's language (the game's own choice is read once the data dir is known);
+        // the parser's own words (help's headings) follow the UI culture.
+        var texts = new GameTexts(Languages.FromEnvironment(Environment.GetEnvironmentVariable));
+        CultureInfo.CurrentUICulture = texts.Language == Language.English ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo(Languages.Code(texts.Language));
+        var commandLine = new GameCommandLine(texts);
         var parsed = commandLine.Parse(args);
-        var errors = GameCommandLine.Errors(parsed);
+        var errors = GameCommandLine.Errors(parsed, texts);
         // --help, --version and the completion directive answer and exit.
         if (parsed.Action is not (null or ParseErrorAction))
             return parsed.Invoke();
         if (errors.Count > 0)
         {
             foreach (var error in errors) Console.Error.WriteLine(error);
-            Console.Error.WriteLine("Run with --help to see the options.");
-            LogRefusedGame(errors, args);
+            Console.Error.WriteLine(texts[TextKey.CliSeeHelp]);
+            // The log is in English.
+            CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+            LogRefusedGame(GameCommandLine.Errors(new GameCommandLine().Parse(args)), args);
             return 2;
         }
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
 
-        var options = commandLine.Bind(parsed);
+        var options = commandLine.Bind(parsed) with { EnvironmentVariable = Environment.GetEnvironmentVariable };
         var window = new WindowOptions
         {
             Title = "Checkers",

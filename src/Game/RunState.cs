@@ -2,6 +2,7 @@ using Checkers.Board;
 using Checkers.Keeping;
 using Checkers.Options;
 using Checkers.Platform;
+using Checkers.Texts;
 
 namespace Checkers;
 
@@ -58,6 +59,9 @@ public sealed class RunState
 
     /// <summary>The squares of the board last asked for, so a frame's many questions index it once.</summary>
     internal BoardSquares? LastBoardSquares { get; set; }
+
+    /// <summary>The texts the player reads, in the run's language; a new choice is a new instance, which the screen's <see cref="LiveText"/>s notice.</summary>
+    public GameTexts Texts { get; set; } = GameTexts.English;
 
     /// <summary>The rate-us dialog has been offered in this run.</summary>
     public bool RateUsOfferedThisRun { get; set; }

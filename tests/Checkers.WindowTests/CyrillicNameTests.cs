@@ -18,12 +18,6 @@ public sealed class CyrillicNameTests(VirtualDisplay display)
     private static readonly (int, int, int) ResultInk = (252, 242, 222);
     private static readonly (int Left, int Top, int Right, int Bottom) RibbonText = (75, 466, 465, 521);
 
-    private static readonly string[] Moves =
-    [
-        "a3-b4", "d6-c5", "b4-d6", "h6-g5", "e3-f4", "e7-c5", "f4-h6", "f8-e7", "h6-f8", "c7-d6",
-        "b4-a5", "d8-e7", "a5-c7", "a7-b6", "c3-d4", "b6-c5", "d4-b6", "b8-c7", "b6-d8",
-    ];
-
     [Fact]
     public void A_name_typed_in_Cyrillic_is_taken_as_typed_and_shown_on_the_result_ribbon()
     {
@@ -52,7 +46,7 @@ public sealed class CyrillicNameTests(VirtualDisplay display)
         var geometry = BoardGeometry.ForWindow(ScreenPoints.WindowWidth, ScreenPoints.WindowHeight);
         game.WaitForRestAfter($"P1 as {Player1} and P2 as {Player2} and", SceneTimeout, mark);
         var reader = BoardReader.Learn(game.CaptureDrawn(), geometry, BoardPosition.Opening());
-        foreach (var move in Moves)
+        foreach (var move in NineteenMoveMatch.Moves)
         {
             var (from, to) = (move[..2], move[3..]);
             var moved = TwoPlayerTests.Play(game, geometry, from, to);

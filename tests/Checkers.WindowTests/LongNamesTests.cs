@@ -30,12 +30,6 @@ public sealed class LongNamesTests(VirtualDisplay display)
     private const int RibbonTextRight = 465;
     private static readonly (int Top, int Bottom) RibbonText = (466, 521);
 
-    private static readonly string[] Moves =
-    [
-        "a3-b4", "d6-c5", "b4-d6", "h6-g5", "e3-f4", "e7-c5", "f4-h6", "f8-e7", "h6-f8", "c7-d6",
-        "b4-a5", "d8-e7", "a5-c7", "a7-b6", "c3-d4", "b6-c5", "d4-b6", "b8-c7", "b6-d8",
-    ];
-
     [Fact]
     public void Twelve_Ws_stay_on_the_score_plates_and_the_result_ribbon()
     {
@@ -68,7 +62,7 @@ public sealed class LongNamesTests(VirtualDisplay display)
 
         game.WaitForRestAfter($"P1 as {Widest} and P2 as {Widest} and", SceneTimeout, mark);
         var reader = BoardReader.Learn(game.CaptureDrawn(), geometry, BoardPosition.Opening());
-        foreach (var move in Moves)
+        foreach (var move in NineteenMoveMatch.Moves)
         {
             var (from, to) = (move[..2], move[3..]);
             var moved = TwoPlayerTests.Play(game, geometry, from, to);

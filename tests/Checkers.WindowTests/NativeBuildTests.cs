@@ -31,6 +31,42 @@ public sealed partial class NativeBuildTests(VirtualDisplay display, PublishedGa
         Assert.Contains("Window closed", logFile, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("ru_RU.UTF-8", "Шашки на деревянной доске 8x8", "Параметры:", "--quit-after принимает положительное число секунд, а не 'x'.")]
+    [InlineData("cs_CZ.UTF-8", "Dáma na dřevěné desce 8x8", "Možnosti:", "--quit-after bere kladný počet sekund, ne 'x'.")]
+    [InlineData("C", "Checkers (draughts) on an 8x8 wooden board", "Options:", "--quit-after takes a positive number of seconds, not 'x'.")]
+    public void The_NativeAOT_build_holds_every_language_of_its_texts_and_of_its_command_line(string locale, string description, string heading, string error)
+    {
+        // Nothing beside the program holds them: each language is compiled into it.
+        Assert.DoesNotContain(Directory.GetDirectories(published.Build.OutputDir), d => Path.GetFileName(d) is "ru" or "cs" or "es" or "pt-BR");
+        var help = Run(published.Build.Executable, locale, "--help");
+        Assert.Equal(0, help.ExitCode);
+        Assert.Contains(description, help.Output, StringComparison.Ordinal);
+        Assert.Contains(heading, help.Output, StringComparison.Ordinal);
+        var refused = Run(published.Build.Executable, locale, "--quit-after", "x");
+        Assert.Equal(2, refused.ExitCode);
+        Assert.Contains(error, refused.Output, StringComparison.Ordinal);
+    }
+
+    private static (int ExitCode, string Output) Run(string executable, string locale, params string[] arguments)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(executable)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        start.Environment.Remove("LC_ALL");
+        start.Environment.Remove("LC_MESSAGES");
+        start.Environment["LANG"] = locale;
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(60_000), $"{executable} {string.Join(' ', arguments)} did not exit");
+        return (process.ExitCode, output.Result + error.Result);
+    }
+
     [GeneratedRegex(@"First frame drawn after (\d+) ms")]
     private static partial Regex FirstFrameMs();
 }

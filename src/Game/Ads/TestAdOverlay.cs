@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Checkers.Platform;
+using Checkers.Texts;
 
 namespace Checkers.Ads;
 
@@ -14,14 +14,14 @@ namespace Checkers.Ads;
 /// </summary>
 public sealed class TestAdOverlay : Component
 {
-    public const string TestAdLabel = "Test ad";
-    public const string BannerTitle = "Lantern Lake Solitaire";
-    public const string BannerText = "Calm card games, free to play";
-    public const string InterstitialTitle = "Lantern Lake Solitaire";
-    public const string InterstitialText = "Calm card games by the water. Free to play.";
-    public const string VideoTitle = "Test video ad";
-    public const string RewardEarnedText = "Reward earned";
-    public const string CloseLabel = "X";
+    public static string TestAdLabel => GameTexts.English[TextKey.TestAdLabel];
+    public static string BannerTitle => GameTexts.English[TextKey.TestAdGameName];
+    public static string BannerText => GameTexts.English[TextKey.TestAdBannerText];
+    public static string InterstitialTitle => GameTexts.English[TextKey.TestAdGameName];
+    public static string InterstitialText => GameTexts.English[TextKey.TestAdInterstitialText];
+    public static string VideoTitle => GameTexts.English[TextKey.TestAdVideoTitle];
+    public static string RewardEarnedText => GameTexts.English[TextKey.TestAdRewardEarned];
+    public static string CloseLabel => GameTexts.English[TextKey.TestAdClose];
 
     /// <summary>Draws above every panel of the game.</summary>
     public const int CanvasOrder = 1000;
@@ -68,6 +68,8 @@ public sealed class TestAdOverlay : Component
     /// <summary>The video's countdown line.</summary>
     public UiText Countdown => _countdown;
 
+    private GameTexts Texts => RunState.Of(Engine).Texts;
+
     protected override void Awake()
     {
         // The ads stay up across scene loads, as the network's own views would.
@@ -78,15 +80,15 @@ public sealed class TestAdOverlay : Component
 
         _bannerBack = Image(root, BannerName, BannerColor);
         _bannerTag = Image(_bannerBack.GameObject, "Test ad banner label", LabelColor);
-        _bannerTagText = Text(_bannerTag.GameObject, "Test ad banner label text", TestAdLabel, DarkText);
-        _bannerTitle = Text(_bannerBack.GameObject, "Test ad banner title", BannerTitle, DarkText);
+        _bannerTagText = KeyedText(_bannerTag.GameObject, "Test ad banner label text", TextKey.TestAdLabel, DarkText);
+        _bannerTitle = KeyedText(_bannerBack.GameObject, "Test ad banner title", TextKey.TestAdGameName, DarkText);
         _bannerTitle.Alignment = TextAlign.Left;
-        _bannerText = Text(_bannerBack.GameObject, "Test ad banner text", BannerText, DarkText);
+        _bannerText = KeyedText(_bannerBack.GameObject, "Test ad banner text", TextKey.TestAdBannerText, DarkText);
         _bannerText.Alignment = TextAlign.Left;
 
-        _interstitial = FullPanel(root, InterstitialName, InterstitialTitle);
-        _interstitialBody = Text(_interstitial.Back.GameObject, "Test ad interstitial text", InterstitialText, LightText);
-        _video = FullPanel(root, VideoName, VideoTitle);
+        _interstitial = FullPanel(root, InterstitialName, TextKey.TestAdGameName);
+        _interstitialBody = KeyedText(_interstitial.Back.GameObject, "Test ad interstitial text", TextKey.TestAdInterstitialText, LightText);
+        _video = FullPanel(root, VideoName, TextKey.TestAdVideoTitle);
         _countdown = Text(_video.Back.GameObject, "Test ad video countdown", "", LightText);
 
         // A full-view ad takes every tap, so nothing beneath it is played by accident.
@@ -184,21 +186,21 @@ public sealed class TestAdOverlay : Component
             if (seconds != _countdownShown)
             {
                 _countdownShown = seconds;
-                _countdown.Text = canClose ? RewardEarnedText : string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s");
+                _countdown.Text = canClose ? Texts[TextKey.TestAdRewardEarned] : Texts.Format(TextKey.TestAdRewardIn, seconds);
             }
             Place(_countdown, 0, h * 0.46f, w, h * 0.08f);
             _countdown.FontSize = w * 0.05f;
         }
     }
 
-    private FullView FullPanel(SceneObject root, string name, string title)
+    private FullView FullPanel(SceneObject root, string name, string titleKey)
     {
         var back = Image(root, name, PanelColor);
         var tag = Image(back.GameObject, name + " label", LabelColor);
-        var tagText = Text(tag.GameObject, name + " label text", TestAdLabel, DarkText);
-        var titleText = Text(back.GameObject, name + " title", title, LightText);
+        var tagText = KeyedText(tag.GameObject, name + " label text", TextKey.TestAdLabel, DarkText);
+        var titleText = KeyedText(back.GameObject, name + " title", titleKey, LightText);
         var close = Image(back.GameObject, name + " " + CloseName, CloseColor);
-        var closeText = Text(close.GameObject, name + " close label", CloseLabel, LightText);
+        var closeText = KeyedText(close.GameObject, name + " close label", TextKey.TestAdClose, LightText);
         return new FullView(back, tag, tagText, titleText, close, closeText);
     }
 
@@ -207,6 +209,14 @@ public sealed class TestAdOverlay : Component
         var image = Engine.CreateObject(name, parent).AddComponent<UiImage>();
         image.Color = color;
         return image;
+    }
+
+    // A text in the run's language, following a new one chosen while the ad is up.
+    private UiText KeyedText(SceneObject parent, string name, string key, Rgba color)
+    {
+        var t = Text(parent, name, Texts[key], color);
+        t.GameObject.AddComponent<LiveText>(l => l.Words = texts => texts[key]);
+        return t;
     }
 
     private UiText Text(SceneObject parent, string name, string text, Rgba color)

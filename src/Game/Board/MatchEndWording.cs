@@ -1,4 +1,5 @@
 using Checkers.Draughts;
+using Checkers.Texts;
 
 namespace Checkers.Board;
 
@@ -8,16 +9,34 @@ namespace Checkers.Board;
 /// </summary>
 public static class MatchEndWording
 {
-    public static string Draw(Rules rules, DrawReason reason)
+    /// <summary>Why the match was drawn, in English (a saved game's comment).</summary>
+    public static string Draw(Rules rules, DrawReason reason) => Draw(GameTexts.English, rules, reason);
+
+    /// <summary>Why the match was drawn, in <paramref name="texts"/>' language.</summary>
+    public static string Draw(GameTexts texts, Rules rules, DrawReason reason)
     {
+        ArgumentNullException.ThrowIfNull(texts);
         ArgumentNullException.ThrowIfNull(rules);
         return reason switch
         {
-            DrawReason.Repetition => $"Draw by repetition: the same position {rules.Draws.Repetitions} times",
-            DrawReason.NoProgress => $"Draw by the move limit: {rules.Draws.NoProgressMoves} moves each without a capture or a man's move",
-            DrawReason.Endgame => "Draw by the endgame limit: the ending was not won in the moves the rules allow",
+            DrawReason.Repetition => texts.Format(TextKey.ReasonDrawRepetition, rules.Draws.Repetitions),
+            DrawReason.NoProgress => texts.Format(TextKey.ReasonDrawMoveLimit, rules.Draws.NoProgressMoves),
+            DrawReason.Endgame => texts[TextKey.ReasonDrawEndgame],
             _ => throw new ArgumentOutOfRangeException(nameof(reason), reason, "not a draw"),
         };
+    }
+
+    /// <summary>Why the blue or the yellow side lost, as the result screen's line says it.</summary>
+    public static string LossLine(GameTexts texts, bool blueLost, bool allTaken)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        return texts[(blueLost, allTaken) switch
+        {
+            (true, true) => TextKey.ReasonBlueAllTaken,
+            (true, false) => TextKey.ReasonBlueNoMove,
+            (false, true) => TextKey.ReasonYellowAllTaken,
+            _ => TextKey.ReasonYellowNoMove,
+        }];
     }
 
     /// <summary>Why <paramref name="loser"/> lost: "all Blue's pieces are taken" or "Blue has no move left".</summary>
@@ -25,8 +44,4 @@ public static class MatchEndWording
 
     /// <summary>"White wins: Black has no move left".</summary>
     public static string Win(string winner, string loser, bool allTaken) => $"{winner} wins: {Loss(loser, allTaken)}";
-
-    /// <summary>A reason as a line of its own, starting with a capital.</summary>
-    public static string AsLine(string reason) =>
-        reason.Length == 0 ? reason : string.Concat(char.ToUpperInvariant(reason[0]).ToString(), reason.AsSpan(1));
 }

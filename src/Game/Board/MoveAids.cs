@@ -15,9 +15,9 @@ public sealed class MoveAids : Component
 
     private MoveHistory MoveHistory => RunState.Of(Engine).MoveHistory;
 
-    public const string BlueToMove = "Blue to move";
-    public const string YellowToMove = "Yellow to move";
-    public const string YourMove = "Your move";
+    public static string BlueToMove => Texts.GameTexts.English[Texts.TextKey.TurnBlue];
+    public static string YellowToMove => Texts.GameTexts.English[Texts.TextKey.TurnYellow];
+    public static string YourMove => Texts.GameTexts.English[Texts.TextKey.TurnYours];
 
     public SceneObject? Board { get; set; }
     public Pawn[] Pieces { get; set; } = [];
@@ -97,7 +97,8 @@ public sealed class MoveAids : Component
         TurnCaption.Enabled = on;
         if (!on) return;
         var blue = AppController.isTurn;
-        TurnCaption.Text = AppController.isPlayingWithAi && !ComputerSide.ToMove(Engine) ? YourMove : blue ? BlueToMove : YellowToMove;
+        var texts = RunState.Of(Engine).Texts;
+        TurnCaption.Text = texts[AppController.isPlayingWithAi && !ComputerSide.ToMove(Engine) ? Texts.TextKey.TurnYours : blue ? Texts.TextKey.TurnBlue : Texts.TextKey.TurnYellow];
         TurnCaption.Color = blue ? BlueInk : YellowInk;
     }
 

@@ -3,6 +3,7 @@ using Checkers.Draughts;
 using Checkers.Options;
 using Checkers.Platform;
 using Checkers.Shared;
+using Checkers.Texts;
 
 namespace Checkers.Keeping;
 
@@ -25,15 +26,13 @@ public sealed class FileActions : Component
 
     public const int LongestName = 120;
     public const int MostFiles = 1000;
-    public const string OpenTitle = "Open a game";
-    public const string SaveAsTitle = "Save the game as";
-    public const string OpenLabel = "Open";
-    public const string SaveLabel = "Save";
-    public const string GamesOf = "Games in ";
-    public const string CannotOpen = "Cannot open ";
-    public const string Saved = "Game saved";
-    public const string NoGame = "No game to save";
-    public const string Clipboard = "the clipboard";
+    public static string OpenTitle => GameTexts.English[TextKey.FileOpenTitle];
+    public static string SaveAsTitle => GameTexts.English[TextKey.FileSaveAsTitle];
+    public static string GamesOf => GameTexts.English.Format(TextKey.FileGamesIn, "");
+    public static string CannotOpen => GameTexts.English.Format(TextKey.FileCannotOpen, "");
+
+    /// <summary>What the clipboard is called where a file's name would be, in English (the log's word).</summary>
+    public static string Clipboard => GameTexts.English[TextKey.FileClipboard];
     public const string FilterName = "PDN";
 
     public FilePanel? Panel { get; set; }
@@ -137,7 +136,7 @@ public sealed class FileActions : Component
     private async Task OpenAsync()
     {
         var dir = Documents();
-        var answer = await Engine.Services.FileDialog.OpenAsync(new FileDialogRequest(OpenTitle, dir, null, FilterName, Pattern));
+        var answer = await Engine.Services.FileDialog.OpenAsync(new FileDialogRequest(T[TextKey.FileOpenTitle], dir, null, FilterName, Pattern));
         if (Gone) return;
         switch (answer.Outcome)
         {
@@ -150,7 +149,7 @@ public sealed class FileActions : Component
             default:
                 Engine.Log.Info($"Open: the game's own list of {dir} ({answer.Reason})");
                 var (names, note) = SavedFiles(dir);
-                Panel!.ShowList(OpenTitle, names, null, OpenLabel, i => OpenPath(Path.Combine(dir, names[i])), note);
+                Panel!.ShowList(T[TextKey.FileOpenTitle], names, null, T[TextKey.FileOpen], i => OpenPath(Path.Combine(dir, names[i])), note);
                 break;
         }
     }
@@ -162,11 +161,11 @@ public sealed class FileActions : Component
         OpenGames(GameFile.Read(path), Path.GetFileName(path));
     }
 
-    private void OpenGames(GameFileRead file, string name)
+    private void OpenGames(GameFileRead file, string name, string? shownName = null)
     {
         if (file.Problem is { } problem)
         {
-            Refuse(name, problem);
+            Refuse(name, problem, shownName);
             return;
         }
         var games = file.Games;
@@ -176,18 +175,21 @@ public sealed class FileActions : Component
             return;
         }
         var usable = games.Count(g => g.Game is not null);
-        var note = usable == 0 ? "None of them can be opened." : $"{games.Count} games: choose one.";
+        var note = usable == 0 ? T[TextKey.FileNoneOpenable] : T.Format(TextKey.FileChooseOne, games.Count);
         Engine.Log.Info($"{name} holds {games.Count} games, {usable} of them can be opened");
-        Panel!.ShowList(GamesOf + name, [.. games.Select(g => g.Summary)], [.. games.Select(g => g.Game is not null)], OpenLabel,
+        Panel!.ShowList(T.Format(TextKey.FileGamesIn, shownName ?? name), [.. games.Select(g => g.SummaryIn(T))], [.. games.Select(g => g.Game is not null)], T[TextKey.FileOpen],
             i => Replay(games[i], name), note);
     }
 
-    private void Refuse(string name, string problem)
+    // The log has the English name and reason; the panel shows them in the player's words where they differ.
+    private void Refuse(string name, string problem, string? shownName = null, string? shownProblem = null)
     {
         var why = PrintableText.Of(problem);
         Engine.Log.Warn($"{name} cannot be opened: {why}");
-        Panel!.ShowNotice(CannotOpen + PrintableText.Of(name, 60), why);
+        Panel!.ShowNotice(T.Format(TextKey.FileCannotOpen, PrintableText.Of(shownName ?? name, 60)), shownProblem is null ? why : PrintableText.Of(shownProblem));
     }
+
+    private GameTexts T => RunState.Of(Engine).Texts;
 
     // As --open does: the game's mode, rules and names in force, and the match scene shows it as a replay.
     private void Replay(PdnGameEntry entry, string name)
@@ -209,12 +211,12 @@ public sealed class FileActions : Component
             var names = new DirectoryInfo(dir).EnumerateFiles(Pattern, options)
                 .OrderByDescending(f => f.LastWriteTimeUtc).ThenBy(f => f.Name, StringComparer.Ordinal)
                 .Take(MostFiles).Select(f => f.Name).ToList();
-            return (names, names.Count == 0 ? $"No saved games in {dir}" : dir);
+            return (names, names.Count == 0 ? T.Format(TextKey.FileNoSavedGames, dir) : dir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
             Engine.Log.Info($"No saved games listed in {dir}: {e.Message}");
-            return ([], $"No saved games in {dir}");
+            return ([], T.Format(TextKey.FileNoSavedGames, dir));
         }
     }
 
@@ -230,7 +232,7 @@ public sealed class FileActions : Component
     {
         if (Game() is not var (record, result))
         {
-            Panel!.ShowNotice(NoGame, "");
+            Panel!.ShowNotice(T[TextKey.FileNoGame], "");
             return;
         }
         var dir = Documents();
@@ -239,12 +241,12 @@ public sealed class FileActions : Component
             var now = DateTime.Now;
             var path = SavedGames.Save(PdnFile.Write(record, result, now), dir, now, MatchKeeping.Files);
             Engine.Log.Info($"Game saved to {path}");
-            Panel!.ShowNotice(Saved, SaveGameButton.SavedTo + path);
+            Panel!.ShowNotice(T[TextKey.FileSaved], T.Format(TextKey.SavedTo, path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Engine.Log.Warn($"The game could not be saved in {dir} ({e.Message})");
-            Panel!.ShowNotice(NoGame, SaveGameButton.NotSaved + e.Message);
+            Panel!.ShowNotice(T[TextKey.FileNoGame], T.Format(TextKey.NotSaved, e.Message));
         }
     }
 
@@ -252,14 +254,14 @@ public sealed class FileActions : Component
     {
         if (Game() is not var (record, result))
         {
-            Panel!.ShowNotice(NoGame, "");
+            Panel!.ShowNotice(T[TextKey.FileNoGame], "");
             return;
         }
         var now = DateTime.Now;
         var text = PdnFile.Write(record, result, now);
         var dir = Documents();
         var suggested = "checkers-" + now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture) + PdnFile.Extension;
-        var answer = await Engine.Services.FileDialog.SaveAsync(new FileDialogRequest(SaveAsTitle, dir, suggested, FilterName, Pattern));
+        var answer = await Engine.Services.FileDialog.SaveAsync(new FileDialogRequest(T[TextKey.FileSaveAsTitle], dir, suggested, FilterName, Pattern));
         if (Gone) return;
         switch (answer.Outcome)
         {
@@ -273,7 +275,7 @@ public sealed class FileActions : Component
             default:
                 Engine.Log.Info($"Save as: the game's own panel in {dir} ({answer.Reason})");
                 _replaceConfirmed = null;
-                Panel!.ShowName(SaveAsTitle, SavedFiles(dir).Names, suggested, SaveLabel, name => SaveNamed(text, dir, name), dir);
+                Panel!.ShowName(T[TextKey.FileSaveAsTitle], SavedFiles(dir).Names, suggested, T[TextKey.FileSave], name => SaveNamed(text, dir, name), dir);
                 break;
         }
     }
@@ -283,7 +285,7 @@ public sealed class FileActions : Component
         var name = typed.Trim();
         if (NameProblem(name) is { } problem)
         {
-            Panel!.Say(problem);
+            Panel!.Say(T[problem]);
             return;
         }
         if (!name.EndsWith(PdnFile.Extension, StringComparison.OrdinalIgnoreCase)) name += PdnFile.Extension;
@@ -293,17 +295,18 @@ public sealed class FileActions : Component
         if (replace && _replaceConfirmed != path)
         {
             _replaceConfirmed = path;
-            Panel!.Say($"{name} is there already: Save again to replace it.");
+            Panel!.Say(T.Format(TextKey.FileExists, name));
             return;
         }
         Write(text, path, replace);
     }
 
+    // The key of what is wrong with a typed file name, or null.
     private static string? NameProblem(string name)
     {
-        if (name.Length == 0) return "Type a name for the file.";
-        if (name.StartsWith('.')) return "A name that starts with a dot would hide the file.";
-        if (name.IndexOfAny(['/', '\\', '\0']) >= 0 || name.Any(char.IsControl)) return "A name holds no / nor \\ (it saves in the folder shown).";
+        if (name.Length == 0) return TextKey.FileTypeName;
+        if (name.StartsWith('.')) return TextKey.FileDotName;
+        if (name.IndexOfAny(['/', '\\', '\0']) >= 0 || name.Any(char.IsControl)) return TextKey.FileSlashName;
         return null;
     }
 
@@ -313,13 +316,13 @@ public sealed class FileActions : Component
         {
             SavedGames.SaveAs(text, path, replace, MatchKeeping.Files);
             Engine.Log.Info($"Game saved to {path}");
-            Panel!.ShowNotice(Saved, SaveGameButton.SavedTo + path);
+            Panel!.ShowNotice(T[TextKey.FileSaved], T.Format(TextKey.SavedTo, path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Engine.Log.Warn($"The game could not be saved as {path} ({e.Message})");
-            if (Panel!.IsOpen && Panel.Name.Length > 0) Panel.Say(SaveGameButton.NotSaved + e.Message);
-            else Panel.ShowNotice(NoGame, SaveGameButton.NotSaved + e.Message);
+            if (Panel!.IsOpen && Panel.Name.Length > 0) Panel.Say(T.Format(TextKey.NotSaved, e.Message));
+            else Panel.ShowNotice(T[TextKey.FileNoGame], T.Format(TextKey.NotSaved, e.Message));
         }
     }
 
@@ -350,12 +353,13 @@ public sealed class FileActions : Component
         var text = Engine.Services.Clipboard.GetText()?.Trim() ?? "";
         if (text.Length == 0)
         {
-            Refuse(Clipboard, "it holds no text");
+            Refuse(Clipboard, GameTexts.English[TextKey.FileClipboardEmpty], T[TextKey.FileClipboard], T[TextKey.FileClipboardEmpty]);
             return;
         }
         if (text.Length > GameFile.MaxBytes)
         {
-            Refuse(Clipboard, $"its text is too long ({text.Length} characters, the limit is {GameFile.MaxBytes})");
+            Refuse(Clipboard, GameTexts.English.Format(TextKey.FileClipboardTooLong, text.Length, GameFile.MaxBytes), T[TextKey.FileClipboard],
+                T.Format(TextKey.FileClipboardTooLong, text.Length, GameFile.MaxBytes));
             return;
         }
         if (AsFen(text) is { } fen)
@@ -364,7 +368,7 @@ public sealed class FileActions : Component
             return;
         }
         var games = PdnFile.ReadAll(text);
-        OpenGames(new GameFileRead(Clipboard, games, null), Clipboard);
+        OpenGames(new GameFileRead(Clipboard, games, null), Clipboard, T[TextKey.FileClipboard]);
     }
 
     // One line that opens with the side to move and a colon ("W:W21,22:B1"), quoted or not, or a PDN FEN tag alone.
@@ -381,7 +385,7 @@ public sealed class FileActions : Component
         var rules = RulesNow();
         if (!Fen.TryParse(fen, rules.Numbering, out var position, out var error))
         {
-            Refuse(Clipboard, $"FEN \"{fen}\": {error}");
+            Refuse(Clipboard, $"FEN \"{fen}\": {error}", T[TextKey.FileClipboard]);
             return;
         }
         var record = new MatchRecord
@@ -397,7 +401,7 @@ public sealed class FileActions : Component
         };
         if (MatchCheck.Problem(record) is { } problem)
         {
-            Refuse(Clipboard, $"FEN \"{fen}\": {problem}");
+            Refuse(Clipboard, $"FEN \"{fen}\": {problem}", T[TextKey.FileClipboard]);
             return;
         }
         Engine.Log.Info($"Pasted a position: a two-player match from {record.StartFen} ({rules.Name} rules)");

@@ -1,5 +1,6 @@
 using Checkers.Board;
 using Checkers.Platform;
+using Checkers.Texts;
 
 namespace Checkers.Keeping;
 
@@ -11,8 +12,8 @@ namespace Checkers.Keeping;
 /// </summary>
 public sealed class FilePanel : Component
 {
-    public const string CancelLabel = "Cancel";
-    public const string ConfirmLabel = "OK";
+    public static string CancelLabel => GameTexts.English[TextKey.Cancel];
+    public static string ConfirmLabel => GameTexts.English[TextKey.Ok];
 
     public UiText? Title { get; set; }
     public UiText? Message { get; set; }
@@ -73,7 +74,7 @@ public sealed class FilePanel : Component
     /// <summary>A message with OK only.</summary>
     public void ShowNotice(string heading, string text)
     {
-        Open(heading, text, ConfirmLabel, [], null);
+        Open(heading, text, RunState.Of(Engine).Texts[TextKey.Ok], [], null);
         SetName(null);
         Refresh();
     }
@@ -113,7 +114,7 @@ public sealed class FilePanel : Component
         {
             if (_selected < 0)
             {
-                Say("Choose one first.");
+                Say(RunState.Of(Engine).Texts[TextKey.FileChooseFirst]);
                 return;
             }
             var chosen = _selected;

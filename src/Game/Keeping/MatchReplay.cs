@@ -1,5 +1,6 @@
 using Checkers.Draughts;
 using Checkers.Platform;
+using Checkers.Texts;
 
 namespace Checkers.Keeping;
 
@@ -116,7 +117,9 @@ public sealed class MatchReplay : Component
         _shown = Math.Clamp(moves, 0, _game.Moves.Count);
         MatchBoard.Place(Board!, Keeper!.Pieces, _positions[_shown], _game.Rules, Keeper.BlueMan, Keeper.YellowMan);
         if (StepText is not null)
-            StepText.Text = _shown == 0 ? $"Start / {_game.Moves.Count}" : $"{_shown} / {_game.Moves.Count}  {_game.Moves[_shown - 1]}";
+            StepText.Text = _shown == 0
+                ? RunState.Of(Engine).Texts.Format(TextKey.ReplayStart, _game.Moves.Count)
+                : RunState.Of(Engine).Texts.Format(TextKey.ReplayStep, _shown, _game.Moves.Count, _game.Moves[_shown - 1]);
         if (PlayOnButton is not null) PlayOnButton.Interactable = CanPlayOn();
     }
 }

@@ -1,5 +1,6 @@
 using Checkers.Board;
 using Checkers.Platform;
+using Checkers.Texts;
 
 namespace Checkers.Keeping;
 
@@ -14,8 +15,8 @@ public sealed class MoveList : Component
 {
     private MoveHistory MoveHistory => RunState.Of(Engine).MoveHistory;
 
-    public const string Title = "Moves";
-    public const string BackLabel = "Back to the game";
+    public static string Title => GameTexts.English[TextKey.MoveListTitle];
+    public static string BackLabel => GameTexts.English[TextKey.MoveListBack];
     public const string ViewingLogLine = "Move list: viewing a past position";
     public const string ReturnedLogLine = "Move list: back to the game";
     public const string ShownLogLine = "Move list: shown in portrait";
@@ -267,7 +268,8 @@ public sealed class MoveList : Component
             }
             Numbers[r].Text = any ? $"{row + 1}." : "";
         }
-        if (Caption is not null) Caption.Text = Viewing ? $"Viewing move {_viewing + 1}" : Title;
+        var texts = RunState.Of(Engine).Texts;
+        if (Caption is not null) Caption.Text = Viewing ? texts.Format(TextKey.MoveListViewing, _viewing + 1) : texts[TextKey.MoveListTitle];
         if (Back is not null) Back.GameObject.SetActive(Viewing);
         if (Tint is not null) Tint.Enabled = Viewing;
         if (Earlier is not null) Earlier.Interactable = _firstRow > 0;

@@ -1,4 +1,5 @@
 using Checkers.Shared;
+using Checkers.Texts;
 
 namespace Checkers.Keeping;
 
@@ -6,19 +7,17 @@ namespace Checkers.Keeping;
 public sealed record PdnGameEntry(int Number, IReadOnlyDictionary<string, string> Tags, MatchRecord? Game, string? Problem)
 {
     /// <summary>One line for a list of the file's games: the players, the event, the date and the result, as the tags give them.</summary>
-    public string Summary
+    public string SummaryIn(GameTexts texts)
     {
-        get
-        {
-            var parts = new List<string>();
-            var (white, black) = (Known("White"), Known("Black"));
-            if (white is not null || black is not null) parts.Add($"{white ?? "?"} - {black ?? "?"}");
-            foreach (var tag in new[] { "Event", "Date", "Result" })
-                if (Known(tag) is { } value) parts.Add(value);
-            var line = parts.Count > 0 ? string.Join(", ", parts) : "a game without tags";
-            line = $"{Number}. {PrintableText.Of(line, 120)}";
-            return Problem is null ? line : $"{line} (cannot be opened: {PrintableText.Of(Problem, 120)})";
-        }
+        ArgumentNullException.ThrowIfNull(texts);
+        var parts = new List<string>();
+        var (white, black) = (Known("White"), Known("Black"));
+        if (white is not null || black is not null) parts.Add($"{white ?? "?"} - {black ?? "?"}");
+        foreach (var tag in new[] { "Event", "Date", "Result" })
+            if (Known(tag) is { } value) parts.Add(value);
+        var line = parts.Count > 0 ? string.Join(", ", parts) : texts[TextKey.FileGameWithoutTags];
+        line = $"{Number}. {PrintableText.Of(line, 120)}";
+        return Problem is null ? line : texts.Format(TextKey.FileGameUnopenable, line, PrintableText.Of(Problem, 120));
     }
 
     private string? Known(string tag) =>

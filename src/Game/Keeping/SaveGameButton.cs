@@ -1,5 +1,6 @@
 using Checkers.Board;
 using Checkers.Platform;
+using Checkers.Texts;
 
 namespace Checkers.Keeping;
 
@@ -13,8 +14,8 @@ public sealed class SaveGameButton : Component
 
     private MatchKeeping MatchKeeping => RunState.Of(Engine).MatchKeeping;
 
-    public const string SavedTo = "Saved to ";
-    public const string NotSaved = "The game could not be saved: ";
+    public static string SavedTo => GameTexts.English.Format(TextKey.SavedTo, "");
+    public static string NotSaved => GameTexts.English.Format(TextKey.NotSaved, "");
 
     /// <summary>The line that says where the game went.</summary>
     public UiText? Line { get; set; }
@@ -32,12 +33,12 @@ public sealed class SaveGameButton : Component
             var now = DateTime.Now;
             var path = SavedGames.Save(PdnFile.Write(record, result, now), dir, now, MatchKeeping.Files);
             Engine.Log.Info($"Game saved to {path}");
-            Show(SavedTo + path);
+            Show(RunState.Of(Engine).Texts.Format(TextKey.SavedTo, path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Engine.Log.Warn($"The game could not be saved in {dir} ({e.Message})");
-            Show(NotSaved + e.Message);
+            Show(RunState.Of(Engine).Texts.Format(TextKey.NotSaved, e.Message));
         }
     }
 

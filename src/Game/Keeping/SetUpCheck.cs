@@ -1,5 +1,7 @@
+using System.Globalization;
 using Checkers.Board;
 using Checkers.Draughts;
+using Checkers.Texts;
 
 namespace Checkers.Keeping;
 
@@ -10,26 +12,28 @@ namespace Checkers.Keeping;
 public static class SetUpCheck
 {
     /// <summary>What keeps <paramref name="position"/> from being played under <paramref name="rules"/>, or null.</summary>
-    public static string? Problem(in Position position, Rules rules)
+    public static string? Problem(in Position position, Rules rules, GameTexts texts)
     {
         ArgumentNullException.ThrowIfNull(rules);
+        ArgumentNullException.ThrowIfNull(texts);
         var blue = LibraryBoard.BlueSide(rules);
-        string Name(Side side) => side == blue ? "Blue" : "Yellow";
+        string Said(Side side, string blueKey, string yellowKey) => texts[side == blue ? blueKey : yellowKey];
         if (MatchCheck.PositionFault(position) is { } fault)
         {
             return fault.Kind switch
             {
-                PositionFaultKind.TooMany => $"{Name(fault.Side)} has {fault.Count} pieces: at most {MatchEnd.PiecesPerSide}",
+                PositionFaultKind.TooMany =>
+                    string.Format(CultureInfo.InvariantCulture, Said(fault.Side, TextKey.SetUpBlueTooMany, TextKey.SetUpYellowTooMany), fault.Count, MatchEnd.PiecesPerSide),
                 PositionFaultKind.ManOnCrowningRow =>
-                    $"A {Name(fault.Side).ToLowerInvariant()} man cannot stand on its crowning row ({SetUpGrid.SquareName(fault.Square, rules)})",
+                    string.Format(CultureInfo.InvariantCulture, Said(fault.Side, TextKey.SetUpBlueManOnCrowningRow, TextKey.SetUpYellowManOnCrowningRow), SetUpGrid.SquareName(fault.Square, rules)),
                 _ => MatchCheck.PositionProblem(position, rules),
             };
         }
         var yellow = blue == Side.White ? Side.Black : Side.White;
         foreach (var side in new[] { blue, yellow })
-            if (position.Count(side) == 0) return $"{Name(side)} has no piece";
+            if (position.Count(side) == 0) return Said(side, TextKey.SetUpBlueNoPiece, TextKey.SetUpYellowNoPiece);
         Span<Move> moves = new Move[MoveGenerator.MaxMoves];
-        if (rules.Generate(position, moves) == 0) return $"{Name(position.ToMove)} has no legal move: it has already lost";
+        if (rules.Generate(position, moves) == 0) return Said(position.ToMove, TextKey.SetUpBlueLost, TextKey.SetUpYellowLost);
         return null;
     }
 }

@@ -3,6 +3,7 @@ using Checkers.Draughts;
 using Checkers.Options;
 using Checkers.Platform;
 using Checkers.Shared;
+using Checkers.Texts;
 
 namespace Checkers.Keeping;
 
@@ -15,13 +16,13 @@ namespace Checkers.Keeping;
 /// </summary>
 public sealed class SetUpPanel : Component
 {
-    public const string Title = "Set up a position";
-    public const string BlueToMove = "Blue to move";
-    public const string YellowToMove = "Yellow to move";
-    public const string OfficialWords = "Official rules";
-    public const string HouseWords = "House rules";
-    public const string Copied = "FEN copied: ";
-    public const string Ready = "Tap a square to change what it holds.";
+    public static string Title => GameTexts.English[TextKey.SetUpTitle];
+    public static string BlueToMove => GameTexts.English[TextKey.TurnBlue];
+    public static string YellowToMove => GameTexts.English[TextKey.TurnYellow];
+    public static string OfficialWords => GameTexts.English[TextKey.MenuOfficialRules];
+    public static string HouseWords => GameTexts.English[TextKey.RulesHouse];
+    public static string Copied => GameTexts.English.Format(TextKey.SetUpCopied, "");
+    public static string Ready => GameTexts.English[TextKey.SetUpReady];
 
     private MatchKeeping MatchKeeping => RunState.Of(Engine).MatchKeeping;
     private PlayOptions PlayOptions => RunState.Of(Engine).PlayOptions;
@@ -68,7 +69,7 @@ public sealed class SetUpPanel : Component
             AppController.isExitDialoge = true;
         }
         Engine.Log.Info($"Set-up opened on {Fen.Format(position, Rules)} ({Rules.Name} rules)");
-        Say(Ready);
+        Say(Texts[TextKey.SetUpReady]);
         Refresh();
     }
 
@@ -131,12 +132,12 @@ public sealed class SetUpPanel : Component
             var now = DateTime.Now;
             var path = SavedGames.Save(PdnFile.Write(record, PdnResult.Unfinished, now), dir, now, MatchKeeping.Files);
             Engine.Log.Info($"Set-up position saved to {path}");
-            Say(SaveGameButton.SavedTo + path);
+            Say(Texts.Format(TextKey.SavedTo, path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Engine.Log.Warn($"The set-up position could not be saved in {dir} ({e.Message})");
-            Say("The position could not be saved: " + e.Message);
+            Say(Texts.Format(TextKey.SetUpNotSaved, e.Message));
         }
     }
 
@@ -145,7 +146,7 @@ public sealed class SetUpPanel : Component
         if (Checked(againstComputer: false) is not { } record) return;
         Engine.Services.Clipboard.SetText(record.StartFen);
         Engine.Log.Info($"Set-up position copied to the clipboard as FEN: {record.StartFen}");
-        Say(Copied + record.StartFen);
+        Say(Texts.Format(TextKey.SetUpCopied, record.StartFen));
     }
 
     public void Cancel()
@@ -201,14 +202,16 @@ public sealed class SetUpPanel : Component
             Player2 = AppController.player2Name,
             StartFen = Fen.Format(position, rules),
         };
-        if ((SetUpCheck.Problem(position, rules) ?? MatchCheck.Problem(record)) is { } problem)
+        if ((SetUpCheck.Problem(position, rules, GameTexts.English) ?? MatchCheck.Problem(record)) is { } problem)
         {
             Engine.Log.Info($"Set-up position {record.StartFen} refused: {problem}");
-            Say(problem);
+            Say(SetUpCheck.Problem(position, rules, Texts) ?? problem);
             return null;
         }
         return record;
     }
+
+    private GameTexts Texts => RunState.Of(Engine).Texts;
 
     private void Say(string text)
     {
@@ -223,8 +226,8 @@ public sealed class SetUpPanel : Component
             Pictures[s].Sprite = piece == SetUpPiece.None ? null : PieceSprites[(int)piece - 1];
             Pictures[s].Enabled = piece != SetUpPiece.None;
         }
-        if (SideLabel is not null) SideLabel.Text = _grid.BlueToMove ? BlueToMove : YellowToMove;
-        if (RulesLabel is not null) RulesLabel.Text = Flag.Name;
-        if (OfficialLabel is not null) OfficialLabel.Text = _official ? OfficialWords : HouseWords;
+        if (SideLabel is not null) SideLabel.Text = _grid.BlueToMove ? Texts[TextKey.TurnBlue] : Texts[TextKey.TurnYellow];
+        if (RulesLabel is not null) RulesLabel.Text = VariantWording.Name(Texts, Flag);
+        if (OfficialLabel is not null) OfficialLabel.Text = _official ? Texts[TextKey.MenuOfficialRules] : Texts[TextKey.RulesHouse];
     }
 }

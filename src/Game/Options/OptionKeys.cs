@@ -39,6 +39,12 @@ public static class OptionKeys
     /// <summary>Integer: 1 puts a hint control in the match, marking the move the strongest computer would play.</summary>
     public const string Hint = "Options.Hint";
 
+    /// <summary>
+    /// String: the code of the language the player chose on the Options panel ("en", "ru", "pt-BR", "es" or "cs");
+    /// missing, the desktop's locale decides.
+    /// </summary>
+    public const string Language = "Options.Language";
+
     /// <summary>Every switch of the Options panel, in the order they were added.</summary>
     public static IReadOnlyList<string> Switches { get; } = [ShowLastMove, ShowDestinations, ShowMovablePieces, ShowTurnPlainly, ShowRules, Undo, PlayYellow, TurnBoard, Hint];
 }

@@ -3,6 +3,7 @@ using Checkers.Art;
 using Checkers.Keeping;
 using Checkers.Platform;
 using Checkers.Screens;
+using Checkers.Texts;
 
 namespace Checkers.Scenes;
 
@@ -15,10 +16,10 @@ namespace Checkers.Scenes;
 /// </summary>
 public static class FileControls
 {
-    public const string OpenLabel = "Open…";
-    public const string SaveAsLabel = "Save as…";
-    public const string MenuOpenLabel = "Open a game";
-    public const string MovesLabel = "Moves";
+    public static string OpenLabel => GameTexts.English[TextKey.FileOpenButton];
+    public static string SaveAsLabel => GameTexts.English[TextKey.FileSaveAsButton];
+    public static string MenuOpenLabel => GameTexts.English[TextKey.MenuOpenGame];
+    public static string MovesLabel => GameTexts.English[TextKey.RestartMoves];
 
     public const string MenuOpen = "MenuOpenButton";
     public const string OptionsOpen = "OptionsOpenButton";
@@ -43,9 +44,9 @@ public static class FileControls
     public static (SceneObject LandscapeOnly, UiPlacement[] Landscape) BuildMenu(
         Engine engine, GameAssets assets, SceneObject controls, SceneObject optionsPanel, SceneObject fileActions, float rightColumnX)
     {
-        var onMenu = Compact(engine, assets, MenuOpen, controls, MenuOpenLabel, 540f, 960f, 440f, 120f, nameof(FileActions.OpenGame), fileActions, 44f);
+        var onMenu = Compact(engine, assets, MenuOpen, controls, TextKey.MenuOpenGame, 540f, 960f, 440f, 120f, nameof(FileActions.OpenGame), fileActions, 44f);
         onMenu.GameObject.SetActive(false);
-        var onOptions = Compact(engine, assets, OptionsOpen, optionsPanel, MenuOpenLabel, 750f, 1600f, 400f, 141f, nameof(FileActions.OpenGame), fileActions, 46f);
+        var onOptions = Compact(engine, assets, OptionsOpen, optionsPanel, TextKey.MenuOpenGame, 750f, 1600f, 400f, 141f, nameof(FileActions.OpenGame), fileActions, 46f);
         return (onMenu.GameObject,
         [
             // Under the round buttons' plaque, its foot above the banner strip's room.
@@ -64,16 +65,16 @@ public static class FileControls
     {
         // Between the flag (its foot near -375) and the replay bar's plaque (its top near -220), side by side.
         const float y = -297f;
-        var open = Compact(engine, assets, MatchOpen, hud, OpenLabel, 540f, 960f, 150f, 110f, nameof(FileActions.OpenGame), fileActions, 30f);
-        var saveAs = Compact(engine, assets, MatchSaveAs, hud, SaveAsLabel, 540f, 960f, 150f, 110f, nameof(FileActions.SaveGameAs), fileActions, 30f);
+        var open = Compact(engine, assets, MatchOpen, hud, TextKey.FileOpenButton, 540f, 960f, 150f, 110f, nameof(FileActions.OpenGame), fileActions, 30f);
+        var saveAs = Compact(engine, assets, MatchSaveAs, hud, TextKey.FileSaveAsButton, 540f, 960f, 150f, 110f, nameof(FileActions.SaveGameAs), fileActions, 30f);
         open.GameObject.SetActive(false);
         saveAs.GameObject.SetActive(false);
 
         var frame = restartDialog.Children.First(c => c.Name == MatchDialogs.RestartPanelName).GetComponent<UiGraphic>()!;
         SceneKit.Place(frame, 540f, (RestartFrameTop + RestartFrameBottom) / 2f, 900f, RestartFrameBottom - RestartFrameTop);
-        var rowOpen = Compact(engine, assets, RestartOpen, restartDialog, OpenLabel, 265f, RestartRowY, 250f, 120f, nameof(FileActions.OpenGame), fileActions, 44f);
-        var rowSaveAs = Compact(engine, assets, RestartSaveAs, restartDialog, SaveAsLabel, 540f, RestartRowY, 250f, 120f, nameof(FileActions.SaveGameAs), fileActions, 44f);
-        var rowMoves = Compact(engine, assets, RestartMoves, restartDialog, MovesLabel, 815f, RestartRowY, 250f, 120f, nameof(MoveList.TogglePortrait), moveList, 44f);
+        var rowOpen = Compact(engine, assets, RestartOpen, restartDialog, TextKey.FileOpenButton, 265f, RestartRowY, 250f, 120f, nameof(FileActions.OpenGame), fileActions, 44f);
+        var rowSaveAs = Compact(engine, assets, RestartSaveAs, restartDialog, TextKey.FileSaveAsButton, 540f, RestartRowY, 250f, 120f, nameof(FileActions.SaveGameAs), fileActions, 44f);
+        var rowMoves = Compact(engine, assets, RestartMoves, restartDialog, TextKey.RestartMoves, 815f, RestartRowY, 250f, 120f, nameof(MoveList.TogglePortrait), moveList, 44f);
         return (
             [open.GameObject, saveAs.GameObject],
             [rowOpen.GameObject, rowSaveAs.GameObject, rowMoves.GameObject],
@@ -87,13 +88,13 @@ public static class FileControls
     private static UiGraphic Picture(UiButton button) => button.GameObject.GetComponent<UiGraphic>()!;
 
     private static UiButton Compact(
-        Engine engine, GameAssets assets, string name, SceneObject parent, string label, float x, float y, float width, float height,
+        Engine engine, GameAssets assets, string name, SceneObject parent, string labelKey, float x, float y, float width, float height,
         string method, SceneObject target, float fontSize)
     {
         var screens = assets.Screens;
         var button = SceneKit.Button(engine, name, parent, screens.CompactButton(ButtonLook.Normal), screens.CompactButton(ButtonLook.Pressed),
             screens.CompactButton(ButtonLook.Disabled), x, y, width, height, method, target: target, click: assets.Sounds.Click);
-        SceneKit.Label(engine, button.GameObject, label, fontSize, ScreenArt.TextOnWood).ShrinkToFit = true;
+        SceneKit.Live(SceneKit.Label(engine, button.GameObject, RunState.Of(engine).Texts[labelKey], fontSize, ScreenArt.TextOnWood), labelKey);
         return button;
     }
 }

@@ -1,6 +1,7 @@
 using Checkers.Art;
 using Checkers.Keeping;
 using Checkers.Platform;
+using Checkers.Texts;
 
 namespace Checkers.Scenes;
 
@@ -11,8 +12,8 @@ namespace Checkers.Scenes;
 /// </summary>
 public static class FilePanelBuilder
 {
-    public const string UpLabel = "Up";
-    public const string DownLabel = "Down";
+    public static string UpLabel => GameTexts.English[TextKey.FileUp];
+    public static string DownLabel => GameTexts.English[TextKey.FileDown];
 
     /// <summary>Rows of the list shown at once.</summary>
     public const int Rows = 6;
@@ -43,8 +44,8 @@ public static class FilePanelBuilder
             labels[i].ShrinkToFit = true;
             rows[i] = row;
         }
-        var up = Button(engine, panel, KeepingNames.FileUp, UpLabel, 330f, 1115f, 300f, 100f, nameof(FilePanel.ScrollUp), screens, click);
-        var down = Button(engine, panel, KeepingNames.FileDown, DownLabel, 750f, 1115f, 300f, 100f, nameof(FilePanel.ScrollDown), screens, click);
+        var up = Button(engine, panel, KeepingNames.FileUp, TextKey.FileUp, 330f, 1115f, 300f, 100f, nameof(FilePanel.ScrollUp), screens, click);
+        var down = Button(engine, panel, KeepingNames.FileDown, TextKey.FileDown, 750f, 1115f, 300f, 100f, nameof(FilePanel.ScrollDown), screens, click);
 
         var nameBox = engine.CreateObject(KeepingNames.FileName, panel);
         SceneKit.Place(nameBox.AddComponent<UiImage>(), 540f, 1250f, 820f, 136f).Sprite = screens.TextField;
@@ -58,8 +59,8 @@ public static class FilePanelBuilder
 
         var message = SceneKit.Text(engine, KeepingNames.FileMessage, panel, "", 34f, ScreenArt.TextOnWood, 540f, 1385f, 860f, 110f, wrap: true);
         message.ShrinkToFit = true;
-        var ok = Button(engine, panel, KeepingNames.FileOk, FilePanel.ConfirmLabel, 330f, 1520f, 380f, 141f, nameof(FilePanel.Confirm), screens, click);
-        var cancel = Button(engine, panel, KeepingNames.FileCancel, FilePanel.CancelLabel, 750f, 1520f, 380f, 141f, nameof(FilePanel.Cancel), screens, click);
+        var ok = Button(engine, panel, KeepingNames.FileOk, TextKey.Ok, 330f, 1520f, 380f, 141f, nameof(FilePanel.Confirm), screens, click);
+        var cancel = Button(engine, panel, KeepingNames.FileCancel, TextKey.Cancel, 750f, 1520f, 380f, 141f, nameof(FilePanel.Cancel), screens, click);
         panel.AddComponent<FilePanel>(p =>
         {
             p.Title = title;
@@ -80,11 +81,13 @@ public static class FilePanelBuilder
         return scaler;
     }
 
-    private static UiButton Button(Engine engine, SceneObject panel, string name, string label, float x, float y, float width, float height, string method, ScreenArt screens, AudioClip click)
+    private static UiButton Button(Engine engine, SceneObject panel, string name, string labelKey, float x, float y, float width, float height, string method, ScreenArt screens, AudioClip click)
     {
         var button = SceneKit.Button(engine, name, panel, screens.CompactButton(ButtonLook.Normal), screens.CompactButton(ButtonLook.Pressed),
             screens.CompactButton(ButtonLook.Disabled), x, y, width, height, method, target: panel, click: click);
-        SceneKit.Label(engine, button.GameObject, label, 50f, ScreenArt.TextOnWood);
+        var text = SceneKit.Label(engine, button.GameObject, RunState.Of(engine).Texts[labelKey], 50f, ScreenArt.TextOnWood);
+        // OK says what it does (Open, Save) as the panel is shown; the others follow a new language.
+        if (labelKey != TextKey.Ok) SceneKit.Live(text, labelKey);
         return button;
     }
 }

@@ -5,6 +5,7 @@ using Checkers.Board;
 using Checkers.Platform;
 using Checkers.Screens;
 using Checkers.Shared;
+using Checkers.Texts;
 
 namespace Checkers.Scenes;
 
@@ -15,15 +16,15 @@ namespace Checkers.Scenes;
 /// </summary>
 public static class MainMenuScene
 {
-    public const string ComputerLabel = "Play the Computer";
-    public const string TwoPlayerLabel = "Two Players";
-    public const string VariantsCaption = "Choose your rules";
-    public const string MusicCaption = "Music";
-    public const string RateCaption = "Rate us";
-    public const string PrivacyCaption = "Privacy";
-    public const string ExitCaption = "Exit";
-    public const string OfficialRulesLabel = "Official rules";
-    public const string LevelCaption = "Level";
+    public static string ComputerLabel => GameTexts.English[TextKey.MenuPlayComputer];
+    public static string TwoPlayerLabel => GameTexts.English[TextKey.MenuTwoPlayers];
+    public static string VariantsCaption => GameTexts.English[TextKey.MenuChooseRules];
+    public static string MusicCaption => GameTexts.English[TextKey.MenuMusic];
+    public static string RateCaption => GameTexts.English[TextKey.MenuRate];
+    public static string PrivacyCaption => GameTexts.English[TextKey.MenuPrivacy];
+    public static string ExitCaption => GameTexts.English[TextKey.MenuExit];
+    public static string OfficialRulesLabel => GameTexts.English[TextKey.MenuOfficialRules];
+    public static string LevelCaption => GameTexts.English[TextKey.MenuLevel];
 
     private const float FooterY = 1530f;
     private const float FooterButton = 150f;
@@ -32,6 +33,7 @@ public static class MainMenuScene
     {
         var screens = assets.Screens;
         var click = assets.Sounds.Click;
+        var texts = RunState.Of(engine).Texts;
         SceneKit.Camera(engine);
         var backdrop = SceneKit.Backdrop(engine, screens.MenuBackdrop);
         var menu = SceneKit.Canvas(engine, ObjectNames.MenuCanvas);
@@ -41,14 +43,14 @@ public static class MainMenuScene
         var footerPlaque = SceneKit.WorldPicture(engine, "FooterPlaque", menu.GameObject, screens.DialogPanel, -50, 540f, FooterY + 30f, 880f, 300f);
         // Outside the controls, so the menu's music plays while the consent panel is up.
         BuildMusicSwitch(engine, menu.GameObject, assets);
-        FooterCaption(engine, menu.GameObject, MusicCaption, 240f);
+        FooterCaption(engine, menu.GameObject, MusicCaption, TextKey.MenuMusic, texts, 240f);
 
         var controls = engine.CreateObject(ObjectNames.MenuControls, menu.GameObject, active: false);
-        BuildVariants(engine, controls, screens, click);
-        BuildModeButton(engine, controls, ObjectNames.ComputerButton, ComputerLabel, 1100f, is2Player: false, SceneIndex.Match, screens, click);
-        BuildLevelButton(engine, controls, 1100f, screens, click);
-        BuildModeButton(engine, controls, ObjectNames.TwoPlayerButton, TwoPlayerLabel, 1300f, is2Player: true, SceneIndex.PlayerNames, screens, click);
-        BuildFooter(engine, controls, screens, click);
+        BuildVariants(engine, controls, screens, click, texts);
+        BuildModeButton(engine, controls, ObjectNames.ComputerButton, TextKey.MenuPlayComputer, texts, 1100f, is2Player: false, SceneIndex.Match, screens, click);
+        BuildLevelButton(engine, controls, 1100f, screens, click, texts);
+        BuildModeButton(engine, controls, ObjectNames.TwoPlayerButton, TextKey.MenuTwoPlayers, texts, 1300f, is2Player: true, SceneIndex.PlayerNames, screens, click);
+        BuildFooter(engine, controls, screens, click, texts);
 
         var consent = ConsentPanel.Build(engine, screens, click, controls);
         var options = OptionsPanel.Build(engine, controls, assets);
@@ -163,23 +165,23 @@ public static class MainMenuScene
         music.AddComponent<mainMenuMisic>(m => m.offMusic = screens.IconButton(Icon.MusicOff));
     }
 
-    private static void BuildVariants(Engine engine, SceneObject controls, ScreenArt screens, AudioClip click)
+    private static void BuildVariants(Engine engine, SceneObject controls, ScreenArt screens, AudioClip click, GameTexts texts)
     {
         SceneKit.Image(engine, "VariantsPlaque", controls, screens.DialogPanel, 540f, 765f, 1030f, 450f);
-        SceneKit.Text(engine, "VariantsCaption", controls, VariantsCaption, 42f, SceneKit.Gold, 330f, 600f, 460f, 60f);
-        BuildOfficialRulesSwitch(engine, controls, screens, click);
+        SceneKit.Live(SceneKit.Text(engine, "VariantsCaption", controls, texts[TextKey.MenuChooseRules], 42f, SceneKit.Gold, 330f, 600f, 460f, 60f), TextKey.MenuChooseRules);
+        BuildOfficialRulesSwitch(engine, controls, screens, click, texts);
         var row = engine.CreateObject(ObjectNames.Variants, controls);
         var count = Variants.All.Count;
         const float column = 190f;
         for (var i = 0; i < count; i++)
         {
             var x = 540f + (i - (count - 1) / 2f) * column;
-            BuildVariantButton(engine, row, Variants.All[i], x, column - 8f, screens, click);
+            BuildVariantButton(engine, row, Variants.All[i], x, column - 8f, screens, click, texts);
         }
     }
 
     // In the caption row of the flags, whose variant it plays by its national rules.
-    private static void BuildOfficialRulesSwitch(Engine engine, SceneObject controls, ScreenArt screens, AudioClip click)
+    private static void BuildOfficialRulesSwitch(Engine engine, SceneObject controls, ScreenArt screens, AudioClip click, GameTexts texts)
     {
         const float y = 600f;
         var box = engine.CreateObject(ObjectNames.OfficialRulesSwitch, controls);
@@ -195,22 +197,24 @@ public static class MainMenuScene
         var words = SceneKit.Button(engine, ObjectNames.OfficialRulesWords, controls, null, null, null, 840f, y, 320f, 64f,
             nameof(OfficialRulesWords.FlipSwitch), click: click);
         words.GameObject.AddComponent<OfficialRulesWords>(w => w.Toggle = toggle);
-        var text = SceneKit.Label(engine, words.GameObject, OfficialRulesLabel, 38f, SceneKit.Gold, dy: 0f);
+        var text = SceneKit.Live(SceneKit.Label(engine, words.GameObject, texts[TextKey.MenuOfficialRules], 38f, SceneKit.Gold, dy: 0f), TextKey.MenuOfficialRules);
         text.Alignment = TextAlign.Left;
         words.TargetGraphic = text;
     }
 
     // Beside "Play the Computer", whose opponent it sets.
-    private static void BuildLevelButton(Engine engine, SceneObject controls, float y, ScreenArt screens, AudioClip click)
+    private static void BuildLevelButton(Engine engine, SceneObject controls, float y, ScreenArt screens, AudioClip click, GameTexts texts)
     {
         const float size = 150f;
         var button = SceneKit.Button(
             engine, ObjectNames.LevelButton, controls, screens.RoundButton(ButtonLook.Normal), screens.RoundButton(ButtonLook.Pressed),
             screens.RoundButton(ButtonLook.Disabled), 992f, y, size, size, nameof(ComputerLevelButton.NextLevel), click: click);
         var caption = engine.CreateObject(ObjectNames.LevelButton + " Caption", button.GameObject).AddComponent<UiText>();
-        caption.Text = LevelCaption;
+        caption.Text = texts[TextKey.MenuLevel];
+        SceneKit.Live(caption, TextKey.MenuLevel);
         caption.FontSize = 26f;
         caption.Color = ScreenArt.TextOnWood;
+        caption.ShrinkToFit = true;
         SceneKit.PlaceInParent(caption, 0f, -26f, size * 0.7f, 32f);
         var digit = engine.CreateObject(ObjectNames.LevelButton + " Digit", button.GameObject).AddComponent<UiText>();
         digit.FontSize = 54f;
@@ -219,7 +223,7 @@ public static class MainMenuScene
         button.GameObject.AddComponent<ComputerLevelButton>(l => l.LevelText = digit);
     }
 
-    private static void BuildVariantButton(Engine engine, SceneObject row, FlagVariant variant, float x, float width, ScreenArt screens, AudioClip click)
+    private static void BuildVariantButton(Engine engine, SceneObject row, FlagVariant variant, float x, float width, ScreenArt screens, AudioClip click, GameTexts texts)
     {
         var obj = engine.CreateObject(ObjectNames.VariantButton(variant.Number), row);
         // The whole column takes the tap: the flag, its name and its rules.
@@ -233,8 +237,11 @@ public static class MainMenuScene
         picture.RaycastTarget = false;
         SceneKit.PlaceInParent(picture, 0f, top + 10f + flagHeight / 2f, width, flagHeight);
         var nameY = top + 10f + flagHeight + 34f;
-        ChildText(engine, obj, "Name", variant.Name, 36f, ScreenArt.TextOnWood, nameY, width + 8f, 48f);
-        ChildText(engine, obj, "Rules", variant.Rules, 27f, new Rgba(240, 224, 192), nameY + 74f, width + 10f, 76f);
+        // Narrower than the column, so a longer word of another language keeps a gap to its neighbour's.
+        SceneKit.Live(ChildText(engine, obj, "Name", VariantWording.Name(texts, variant), 36f, ScreenArt.TextOnWood, nameY, width - 6f, 48f),
+            t => VariantWording.Name(t, variant));
+        SceneKit.Live(ChildText(engine, obj, "Rules", VariantWording.Rules(texts, variant), 27f, new Rgba(240, 224, 192), nameY + 74f, width - 6f, 76f),
+            t => VariantWording.Rules(t, variant));
 
         var button = obj.AddComponent<UiButton>();
         button.TargetGraphic = picture;
@@ -250,20 +257,21 @@ public static class MainMenuScene
         });
     }
 
-    private static void ChildText(Engine engine, SceneObject parent, string name, string text, float size, Rgba color, float dy, float width, float height)
+    private static UiText ChildText(Engine engine, SceneObject parent, string name, string text, float size, Rgba color, float dy, float width, float height)
     {
         var label = engine.CreateObject(parent.Name + " " + name, parent).AddComponent<UiText>();
         label.Text = text;
         label.FontSize = size;
         label.Color = color;
-        SceneKit.PlaceInParent(label, 0f, dy, width, height);
+        label.ShrinkToFit = true;
+        return SceneKit.PlaceInParent(label, 0f, dy, width, height);
     }
 
     private static void BuildModeButton(
-        Engine engine, SceneObject controls, string name, string label, float y, bool is2Player, int level, ScreenArt screens, AudioClip click)
+        Engine engine, SceneObject controls, string name, string key, GameTexts texts, float y, bool is2Player, int level, ScreenArt screens, AudioClip click)
     {
         var button = SceneKit.Control(engine, name, controls, screens.WideButton(ButtonLook.Normal), 540f, y, 720f, 184f, click);
-        SceneKit.Label(engine, button, label, 58f, ScreenArt.TextOnWood);
+        SceneKit.Live(SceneKit.Label(engine, button, texts[key], 58f, ScreenArt.TextOnWood), key);
         button.AddComponent<SwitchScene>(s =>
         {
             s.is2Player = is2Player;
@@ -271,21 +279,25 @@ public static class MainMenuScene
         });
     }
 
-    private static void BuildFooter(Engine engine, SceneObject controls, ScreenArt screens, AudioClip click)
+    private static void BuildFooter(Engine engine, SceneObject controls, ScreenArt screens, AudioClip click, GameTexts texts)
     {
         var rate = RoundButton(engine, ObjectNames.RateButton, controls, Icon.Star, 440f, nameof(RateScript.RateButton), screens, click);
         rate.GameObject.AddComponent<RateScript>();
         rate.RepeatGuardSeconds = SceneKit.PageLinkGuardSeconds;
-        FooterCaption(engine, controls, RateCaption, 440f);
+        FooterCaption(engine, controls, RateCaption, TextKey.MenuRate, texts, 440f);
 
         var privacy = RoundButton(engine, ObjectNames.PrivacyLink, controls, Icon.Privacy, 640f, nameof(privacyScript.OpenPrivacyPilcyLink), screens, click);
-        privacy.GameObject.AddComponent<privacyScript>(p => p.privacyPolicyUrl = PrivacyPage.Url);
+        privacy.GameObject.AddComponent<privacyScript>(p =>
+        {
+            p.privacyPolicyUrl = PrivacyPage.UrlFor(engine);
+            p.ChoosePage = () => PrivacyPage.UrlFor(engine);
+        });
         privacy.RepeatGuardSeconds = SceneKit.PageLinkGuardSeconds;
-        FooterCaption(engine, controls, PrivacyCaption, 640f);
+        FooterCaption(engine, controls, PrivacyCaption, TextKey.MenuPrivacy, texts, 640f);
 
         var exit = SceneKit.Control(engine, ObjectNames.ExitButton, controls, screens.IconButton(Icon.Exit), 840f, FooterY, FooterButton, FooterButton, null);
         exit.AddComponent<exitScreen>();
-        FooterCaption(engine, controls, ExitCaption, 840f);
+        FooterCaption(engine, controls, ExitCaption, TextKey.MenuExit, texts, 840f);
     }
 
     private static UiButton RoundButton(
@@ -301,6 +313,7 @@ public static class MainMenuScene
         return button;
     }
 
-    private static void FooterCaption(Engine engine, SceneObject parent, string caption, float x) =>
-        SceneKit.ShadowedText(engine, caption + "Caption", parent, caption, 32f, ScreenArt.TextOnWood, x, FooterY + 105f, 200f, 44f);
+    // Named by its English caption whatever the language, so the screen's objects keep their names.
+    private static void FooterCaption(Engine engine, SceneObject parent, string name, string key, GameTexts texts, float x) =>
+        SceneKit.ShadowedText(engine, name + "Caption", parent, texts[key], 32f, ScreenArt.TextOnWood, x, FooterY + 105f, 200f, 44f, live: t => t[key]);
 }

@@ -396,14 +396,14 @@ public static class MatchScene
         screen.AddComponent<ResultReason>(r => r.Text = reason);
 
         var next = SceneKit.Control(engine, ObjectNames.ResultNext, screen, screens.CompactButton(ButtonLook.Normal), 330f, 1255f, 380f, 141f, assets.Sounds.Click);
-        SceneKit.Label(engine, next, MatchDialogs.NextLabel, 52f, ScreenArt.TextOnWood);
+        SceneKit.Label(engine, next, RunState.Of(engine).Texts[Texts.TextKey.Next], 52f, ScreenArt.TextOnWood);
         next.AddComponent<sceneManager>(b =>
         {
             b.level = SceneIndex.Match;
             b.isGameOver = true;
         });
         var home = SceneKit.Control(engine, ObjectNames.ResultHome, screen, screens.CompactButton(ButtonLook.Normal), 750f, 1255f, 380f, 141f, assets.Sounds.Click);
-        SceneKit.Label(engine, home, MatchDialogs.HomeLabel, 52f, ScreenArt.TextOnWood);
+        SceneKit.Label(engine, home, RunState.Of(engine).Texts[Texts.TextKey.Home], 52f, ScreenArt.TextOnWood);
         home.AddComponent<sceneManager>(b =>
         {
             b.level = SceneIndex.MainMenu;

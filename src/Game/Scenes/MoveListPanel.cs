@@ -3,6 +3,7 @@ using Checkers.Art;
 using Checkers.Keeping;
 using Checkers.Platform;
 using Checkers.Screens;
+using Checkers.Texts;
 
 namespace Checkers.Scenes;
 
@@ -15,9 +16,9 @@ namespace Checkers.Scenes;
 /// </summary>
 public static class MoveListPanel
 {
-    public const string EarlierLabel = "Earlier";
-    public const string LaterLabel = "Later";
-    public const string HideLabel = "Hide";
+    public static string EarlierLabel => GameTexts.English[TextKey.MoveListEarlier];
+    public static string LaterLabel => GameTexts.English[TextKey.MoveListLater];
+    public static string HideLabel => GameTexts.English[TextKey.MoveListHide];
 
     /// <summary>Rows of moves in view.</summary>
     public const int Rows = 6;
@@ -94,16 +95,16 @@ public static class MoveListPanel
         }
 
         var buttonsY = bottom - 44f;
-        var earlier = Button(engine, panel, KeepingNames.MoveListEarlier, EarlierLabel, nameof(MoveList.ScrollEarlier), root, screens, click, 300f, 200f);
+        var earlier = Button(engine, panel, KeepingNames.MoveListEarlier, RunState.Of(engine).Texts[TextKey.MoveListEarlier], nameof(MoveList.ScrollEarlier), root, screens, click, 300f, 200f);
         places.Add(new(earlier.GameObject.GetComponent<UiGraphic>()!, new Vector2(x - 76f, buttonsY), new Vector2(140f, 64f)));
-        var later = Button(engine, panel, KeepingNames.MoveListLater, LaterLabel, nameof(MoveList.ScrollLater), root, screens, click, 520f, 200f);
+        var later = Button(engine, panel, KeepingNames.MoveListLater, RunState.Of(engine).Texts[TextKey.MoveListLater], nameof(MoveList.ScrollLater), root, screens, click, 520f, 200f);
         places.Add(new(later.GameObject.GetComponent<UiGraphic>()!, new Vector2(x + 76f, buttonsY), new Vector2(140f, 64f)));
         // Over the scroll buttons while a past position shows: the way back is the one thing to do then.
-        var back = Button(engine, panel, KeepingNames.MoveListBack, MoveList.BackLabel, nameof(MoveList.BackToGame), root, screens, click, 410f, 420f);
+        var back = Button(engine, panel, KeepingNames.MoveListBack, RunState.Of(engine).Texts[TextKey.MoveListBack], nameof(MoveList.BackToGame), root, screens, click, 410f, 420f);
         places.Add(new(back.GameObject.GetComponent<UiGraphic>()!, new Vector2(x, buttonsY), new Vector2(Width - 20f, 64f)));
         back.GameObject.SetActive(false);
         // Portrait only: the sheet's own way out, right of the scroll buttons.
-        var hide = Button(engine, panel, KeepingNames.MoveListHide, HideLabel, nameof(MoveList.HidePortrait), root, screens, click, 760f, 200f);
+        var hide = Button(engine, panel, KeepingNames.MoveListHide, RunState.Of(engine).Texts[TextKey.MoveListHide], nameof(MoveList.HidePortrait), root, screens, click, 760f, 200f);
 
         root.AddComponent<MoveList>(l =>
         {

@@ -3,6 +3,7 @@ using Checkers.Art;
 using Checkers.Platform;
 using Checkers.Screens;
 using Checkers.Shared;
+using Checkers.Texts;
 
 namespace Checkers.Scenes;
 
@@ -17,45 +18,46 @@ public static class PlayerNamesScene
     /// <summary>Most letters a name may have: a name and its tally still fit the match's score line.</summary>
     public const int NameLimit = 12;
 
-    public const string Heading = "Who's playing?";
-    public const string Player1Label = "Player 1 plays yellow";
-    public const string Player2Label = "Player 2 plays blue and moves first";
-    public const string Player1Placeholder = "Player 1";
-    public const string Player2Placeholder = "Player 2";
-    public const string Hint = "Tab switches names \u00b7 Enter starts the match";
-    public const string PlayLabel = "Play";
-    public const string HomeLabel = "Home";
+    public static string Heading => GameTexts.English[TextKey.NamesHeading];
+    public static string Player1Label => GameTexts.English[TextKey.NamesPlayer1Plays];
+    public static string Player2Label => GameTexts.English[TextKey.NamesPlayer2Plays];
+    public static string Player1Placeholder => GameTexts.English[TextKey.NamesPlayer1];
+    public static string Player2Placeholder => GameTexts.English[TextKey.NamesPlayer2];
+    public static string Hint => GameTexts.English[TextKey.NamesHint];
+    public static string PlayLabel => GameTexts.English[TextKey.Play];
+    public static string HomeLabel => GameTexts.English[TextKey.Home];
 
     public static void Build(Engine engine, GameAssets assets)
     {
         var screens = assets.Screens;
         var click = assets.Sounds.Click;
+        var texts = RunState.Of(engine).Texts;
         SceneKit.Camera(engine);
         var backdrop = SceneKit.Backdrop(engine, screens.MenuBackdrop);
         var canvas = SceneKit.Canvas(engine, ObjectNames.NamesCanvas);
         var root = canvas.GameObject;
         SceneKit.Image(engine, "Title", root, screens.Logo, 540f, 230f, 640f, 320f);
         SceneKit.Image(engine, "NamesPanel", root, screens.DialogPanel, 540f, 860f, 960f, 880f);
-        SceneKit.Text(engine, "NamesHeading", root, Heading, 66f, SceneKit.Gold, 540f, 515f, 860f, 90f);
+        SceneKit.Text(engine, "NamesHeading", root, texts[TextKey.NamesHeading], 66f, SceneKit.Gold, 540f, 515f, 860f, 90f);
 
         SceneKit.Image(engine, "Player1Piece", root, assets.Art.YellowMan, 160f, 640f, 96f, 96f);
-        SceneKit.Text(engine, "Player1Label", root, Player1Label, 42f, ScreenArt.TextOnWood, 560f, 640f, 700f, 60f, TextAlign.Left);
-        var first = BuildField(engine, root, ObjectNames.Player1Field, Player1Placeholder, 750f, screens);
+        SceneKit.Text(engine, "Player1Label", root, texts[TextKey.NamesPlayer1Plays], 42f, ScreenArt.TextOnWood, 560f, 640f, 700f, 60f, TextAlign.Left);
+        var first = BuildField(engine, root, ObjectNames.Player1Field, texts[TextKey.NamesPlayer1], 750f, screens);
         first.AddComponent<inputsFeildManager>();
 
         SceneKit.Image(engine, "Player2Piece", root, assets.Art.BlueMan, 160f, 910f, 96f, 96f);
-        SceneKit.Text(engine, "Player2Label", root, Player2Label, 42f, ScreenArt.TextOnWood, 560f, 910f, 700f, 60f, TextAlign.Left);
-        var second = BuildField(engine, root, ObjectNames.Player2Field, Player2Placeholder, 1020f, screens);
+        SceneKit.Text(engine, "Player2Label", root, texts[TextKey.NamesPlayer2Plays], 42f, ScreenArt.TextOnWood, 560f, 910f, 700f, 60f, TextAlign.Left);
+        var second = BuildField(engine, root, ObjectNames.Player2Field, texts[TextKey.NamesPlayer2], 1020f, screens);
         second.AddComponent<inputFieldManager2>();
 
-        SceneKit.Text(engine, "NamesHint", root, Hint, 32f, new Rgba(232, 214, 180), 540f, 1160f, 860f, 50f);
+        SceneKit.Text(engine, "NamesHint", root, texts[TextKey.NamesHint], 32f, new Rgba(232, 214, 180), 540f, 1160f, 860f, 50f);
 
         var play = SceneKit.Control(engine, ObjectNames.PlayButton, root, screens.WideButton(ButtonLook.Normal), 540f, 1440f, 720f, 184f, click);
-        SceneKit.Label(engine, play, PlayLabel, 64f, ScreenArt.TextOnWood);
+        SceneKit.Label(engine, play, texts[TextKey.Play], 64f, ScreenArt.TextOnWood);
         play.AddComponent<sceneManager>(s => s.level = SceneIndex.Match);
 
         var home = SceneKit.Control(engine, ObjectNames.NamesHomeButton, root, screens.CompactButton(ButtonLook.Normal), 540f, 1640f, 420f, 156f, click);
-        SceneKit.Label(engine, home, HomeLabel, 54f, ScreenArt.TextOnWood);
+        SceneKit.Label(engine, home, texts[TextKey.Home], 54f, ScreenArt.TextOnWood);
         home.AddComponent<sceneManager>(s => s.level = SceneIndex.MainMenu);
 
         root.AddComponent<FirstEmptyFieldFocus>(f => f.Fields = [first.GetComponent<UiTextField>()!, second.GetComponent<UiTextField>()!]);

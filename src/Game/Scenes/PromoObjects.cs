@@ -3,6 +3,7 @@ using Checkers.Ads;
 using Checkers.Art;
 using Checkers.Platform;
 using Checkers.Screens;
+using Checkers.Texts;
 
 namespace Checkers.Scenes;
 
@@ -24,10 +25,10 @@ public static class PromoObjects
     public const string RateButtonName = "RateNowButton";
     public const string LaterButtonName = "RateLaterButton";
 
-    public const string RateUsTitle = "Enjoying Checkers?";
-    public const string RateUsMessage = "If the game gives you good matches, a rating in the store helps it a lot.";
-    public const string RateLabel = "Rate now";
-    public const string LaterLabel = "Later";
+    public static string RateUsTitle => GameTexts.English[TextKey.RateUsTitle];
+    public static string RateUsMessage => GameTexts.English[TextKey.RateUsMessage];
+    public static string RateLabel => GameTexts.English[TextKey.RateNow];
+    public static string LaterLabel => GameTexts.English[TextKey.Later];
 
     /// <summary>This game's own catalogue category.</summary>
     public const gameCategories Category = gameCategories.board;
@@ -67,6 +68,7 @@ public static class PromoObjects
     private static SceneObject BuildRateUs(Engine engine, SceneObject root, ScreenArt art)
     {
         var dialog = engine.CreateObject(RateUsName, root, active: false);
+        var texts = RunState.Of(engine).Texts;
         var veil = dialog.AddComponent<UiImage>();
         veil.Color = ScreenArt.ModalDim;
         veil.Stretch();
@@ -78,8 +80,8 @@ public static class PromoObjects
         box.SizeDelta = new Vector2(art.RatePanel.Width, art.RatePanel.Height);
 
         var boxObject = box.GameObject;
-        AddText(engine, boxObject, "RateUsTitle", RateUsTitle, new Vector2(0f, -230f), new Vector2(800f, 100f), 72f);
-        AddText(engine, boxObject, "RateUsMessage", RateUsMessage, new Vector2(0f, -60f), new Vector2(760f, 180f), 44f);
+        AddText(engine, boxObject, "RateUsTitle", TextKey.RateUsTitle, new Vector2(0f, -230f), new Vector2(800f, 100f), 72f);
+        AddText(engine, boxObject, "RateUsMessage", TextKey.RateUsMessage, new Vector2(0f, -60f), new Vector2(760f, 180f), 44f);
         for (var i = 0; i < 5; i++)
         {
             var star = engine.CreateObject("RateUsStar" + i, boxObject).AddComponent<UiImage>();
@@ -89,9 +91,9 @@ public static class PromoObjects
             star.AnchoredPosition = new Vector2((i - 2) * 110f, 80f);
             star.SizeDelta = new Vector2(96f, 96f);
         }
-        AddButton(engine, boxObject, RateButtonName, RateLabel, art, new Vector2(-205f, 240f), new UiAction(dialog, nameof(RateUsDialog.RateNow)))
+        AddButton(engine, boxObject, RateButtonName, TextKey.RateNow, art, new Vector2(-205f, 240f), new UiAction(dialog, nameof(RateUsDialog.RateNow)))
             .RepeatGuardSeconds = SceneKit.PageLinkGuardSeconds;
-        AddButton(engine, boxObject, LaterButtonName, LaterLabel, art, new Vector2(205f, 240f), new UiAction(dialog, nameof(RateUsDialog.RateLater)));
+        AddButton(engine, boxObject, LaterButtonName, TextKey.Later, art, new Vector2(205f, 240f), new UiAction(dialog, nameof(RateUsDialog.RateLater)));
         return dialog;
     }
 
@@ -137,18 +139,21 @@ public static class PromoObjects
         close.AddComponent<UiButton>().OnClick = new UiAction(root, nameof(CP_AdsManager.CancelInterstitial));
     }
 
-    private static void AddText(Engine engine, SceneObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize)
+    // The dialog lives for the whole run: its words follow a language chosen on the way.
+    private static void AddText(Engine engine, SceneObject parent, string name, string key, Vector2 at, Vector2 size, float fontSize)
     {
         var label = engine.CreateObject(name, parent).AddComponent<UiText>();
-        label.Text = text;
+        label.Text = RunState.Of(engine).Texts[key];
+        SceneKit.Live(label, key);
         label.FontSize = fontSize;
         label.Color = ScreenArt.TextOnWood;
         label.WordWrap = true;
+        label.ShrinkToFit = true;
         label.AnchoredPosition = at;
         label.SizeDelta = size;
     }
 
-    private static UiButton AddButton(Engine engine, SceneObject parent, string name, string label, ScreenArt art, Vector2 at, UiAction action)
+    private static UiButton AddButton(Engine engine, SceneObject parent, string name, string key, ScreenArt art, Vector2 at, UiAction action)
     {
         var button = engine.CreateObject(name, parent);
         var image = button.AddComponent<UiImage>();
@@ -161,9 +166,11 @@ public static class PromoObjects
         widget.PressedSprite = art.CompactButton(ButtonLook.Pressed);
         widget.OnClick = action;
         var text = engine.CreateObject(name + "Label", button).AddComponent<UiText>();
-        text.Text = label;
+        text.Text = RunState.Of(engine).Texts[key];
+        SceneKit.Live(text, key);
         text.FontSize = 52f;
         text.Color = ScreenArt.TextOnWood;
+        text.ShrinkToFit = true;
         text.Stretch();
         return widget;
     }

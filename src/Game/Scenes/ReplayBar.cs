@@ -3,6 +3,7 @@ using Checkers.Art;
 using Checkers.Keeping;
 using Checkers.Platform;
 using Checkers.Screens;
+using Checkers.Texts;
 
 namespace Checkers.Scenes;
 
@@ -15,7 +16,7 @@ public static class ReplayBar
 {
     public const string BackLabel = "<";
     public const string ForwardLabel = ">";
-    public const string PlayOnLabel = "Play on";
+    public static string PlayOnLabel => GameTexts.English[TextKey.ReplayPlayOn];
     /// <summary>Centre of the bar, in reference units from the top of the view.</summary>
     public const float Y = 361f;
 
@@ -32,7 +33,7 @@ public static class ReplayBar
         var step = FromTop(SceneKit.Text(engine, KeepingNames.ReplayStep, bar, "", 40f, ScreenArt.TextOnWood, 400f, Y, 320f, 80f));
         step.ShrinkToFit = true;
         Button(engine, bar, KeepingNames.ReplayForward, ForwardLabel, 670f, 180f, nameof(MatchReplay.StepForward), screens, click);
-        var playOn = Button(engine, bar, KeepingNames.ReplayPlayOn, PlayOnLabel, 900f, 280f, nameof(MatchReplay.PlayOn), screens, click);
+        var playOn = Button(engine, bar, KeepingNames.ReplayPlayOn, RunState.Of(engine).Texts[TextKey.ReplayPlayOn], 900f, 280f, nameof(MatchReplay.PlayOn), screens, click);
         bar.AddComponent<MatchReplay>(r =>
         {
             r.Keeper = keeper;

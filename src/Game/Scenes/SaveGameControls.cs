@@ -1,13 +1,14 @@
 using Checkers.Art;
 using Checkers.Keeping;
 using Checkers.Platform;
+using Checkers.Texts;
 
 namespace Checkers.Scenes;
 
 /// <summary>The "Save game" button of the result screen and the restart dialog, with the line that says where the game went.</summary>
 public static class SaveGameControls
 {
-    public const string Label = "Save game";
+    public static string Label => GameTexts.English[TextKey.SaveGame];
 
     // Within the frames of the dialogs that carry it; a long path is drawn smaller.
     private const float LineWidth = 780f;
@@ -20,7 +21,7 @@ public static class SaveGameControls
         saved.GameObject.SetActive(false);
         var button = SceneKit.Button(engine, name, parent, screens.CompactButton(ButtonLook.Normal), screens.CompactButton(ButtonLook.Pressed), null,
             540f, y, 380f, 120f, nameof(SaveGameButton.SaveGame), click: assets.Sounds.Click);
-        SceneKit.Label(engine, button.GameObject, Label, 48f, ScreenArt.TextOnWood);
+        SceneKit.Label(engine, button.GameObject, RunState.Of(engine).Texts[TextKey.SaveGame], 48f, ScreenArt.TextOnWood);
         button.GameObject.AddComponent<SaveGameButton>(s =>
         {
             s.Line = saved;

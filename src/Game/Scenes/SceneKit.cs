@@ -134,7 +134,7 @@ internal static class SceneKit
         return veil;
     }
 
-    /// <summary>A text at reference point (x, y).</summary>
+    /// <summary>A text at reference point (x, y), drawn smaller where its words would not fit (another language's, say).</summary>
     public static UiText Text(
         Engine engine, string name, SceneObject parent, string text, float fontSize, Rgba color,
         float x, float y, float width, float height, TextAlign align = TextAlign.Center, bool wrap = false)
@@ -145,18 +145,36 @@ internal static class SceneKit
         label.Color = color;
         label.Alignment = align;
         label.WordWrap = wrap;
+        label.ShrinkToFit = true;
         return Place(label, x, y, width, height);
     }
 
-    /// <summary>A text with a soft shadow under it, for words set straight on a backdrop.</summary>
+    /// <summary>A text with a soft shadow under it, for words set straight on a backdrop; both follow a new language when <paramref name="live"/> gives their words.</summary>
     public static UiText ShadowedText(
         Engine engine, string name, SceneObject parent, string text, float fontSize, Rgba color,
-        float x, float y, float width, float height, TextAlign align = TextAlign.Center)
+        float x, float y, float width, float height, TextAlign align = TextAlign.Center, Func<Texts.GameTexts, string>? live = null)
     {
         var offset = MathF.Max(2f, fontSize / 16f);
-        Text(engine, name + " Shadow", parent, text, fontSize, Shadow, x + offset, y + offset, width, height, align);
-        return Text(engine, name, parent, text, fontSize, color, x, y, width, height, align);
+        var shadow = Text(engine, name + " Shadow", parent, text, fontSize, Shadow, x + offset, y + offset, width, height, align);
+        var shown = Text(engine, name, parent, text, fontSize, color, x, y, width, height, align);
+        if (live is not null)
+        {
+            Live(shadow, live);
+            Live(shown, live);
+        }
+        return shown;
     }
+
+    /// <summary>Writes <paramref name="label"/> again in a language chosen while its screen is up.</summary>
+    public static UiText Live(UiText label, Func<Texts.GameTexts, string> words)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        label.GameObject.AddComponent<Texts.LiveText>(l => l.Words = words);
+        return label;
+    }
+
+    /// <summary>Writes <paramref name="label"/> again in a language chosen while its screen is up: the text of <paramref name="key"/>.</summary>
+    public static UiText Live(UiText label, string key) => Live(label, texts => texts[key]);
 
     /// <summary>
     /// A world control: its picture drawn by the UI at reference point (x, y), with a box collider kept over it for
@@ -180,13 +198,14 @@ internal static class SceneKit
         return obj;
     }
 
-    /// <summary>A text on a control or button, filling its picture.</summary>
+    /// <summary>A text on a control or button, filling its picture, drawn smaller where its words would not fit.</summary>
     public static UiText Label(Engine engine, SceneObject control, string text, float fontSize, Rgba color, float dy = -4f)
     {
         var label = engine.CreateObject(control.Name + " Label", control).AddComponent<UiText>();
         label.Text = text;
         label.FontSize = fontSize;
         label.Color = color;
+        label.ShrinkToFit = true;
         label.Stretch();
         label.AnchoredPosition = new Vector2(0f, dy);
         return label;

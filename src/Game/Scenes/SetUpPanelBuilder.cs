@@ -3,6 +3,7 @@ using Checkers.Art;
 using Checkers.Keeping;
 using Checkers.Platform;
 using Checkers.Screens;
+using Checkers.Texts;
 
 namespace Checkers.Scenes;
 
@@ -13,13 +14,13 @@ namespace Checkers.Scenes;
 /// </summary>
 public static class SetUpPanelBuilder
 {
-    public const string TwoPlayersLabel = "Two players";
-    public const string ComputerLabel = "Computer";
-    public const string SaveLabel = "Save";
-    public const string CopyFenLabel = "Copy FEN";
-    public const string ClearLabel = "Clear";
-    public const string StartLabel = "Start position";
-    public const string CancelLabel = "Cancel";
+    public static string TwoPlayersLabel => GameTexts.English[TextKey.SetUpTwoPlayers];
+    public static string ComputerLabel => GameTexts.English[TextKey.SetUpComputer];
+    public static string SaveLabel => GameTexts.English[TextKey.SetUpSave];
+    public static string CopyFenLabel => GameTexts.English[TextKey.SetUpCopyFen];
+    public static string ClearLabel => GameTexts.English[TextKey.SetUpClear];
+    public static string StartLabel => GameTexts.English[TextKey.SetUpStartPosition];
+    public static string CancelLabel => GameTexts.English[TextKey.Cancel];
 
     private const float BoardX = 540f;
     private const float BoardY = 680f;
@@ -33,10 +34,11 @@ public static class SetUpPanelBuilder
         var click = assets.Sounds.Click;
         var scaler = SceneKit.Canvas(engine, SetUpNames.Panel, SceneKit.DialogCanvasOrder + 2, active: false);
         var panel = scaler.GameObject;
+        var texts = RunState.Of(engine).Texts;
         SceneKit.Veil(panel);
         panel.AddComponent<ModalPanel>();
         SceneKit.Image(engine, "SetUpPlate", panel, screens.DialogPanel, 540f, 975f, 1060f, 1890f);
-        SceneKit.Text(engine, "SetUpTitle", panel, SetUpPanel.Title, 58f, SceneKit.Gold, 540f, 135f, 860f, 80f);
+        SceneKit.Live(SceneKit.Text(engine, "SetUpTitle", panel, texts[TextKey.SetUpTitle], 58f, SceneKit.Gold, 540f, 135f, 860f, 80f), TextKey.SetUpTitle);
         var boardSize = SquareSize * BoardPainter.Size / BoardPainter.Square;
         SceneKit.Image(engine, "SetUpBoard", panel, art.Board, BoardX, BoardY, boardSize, boardSize);
 
@@ -61,13 +63,13 @@ public static class SetUpPanelBuilder
         var official = Button(engine, panel, SetUpNames.Official, "", 890f, 1200f, 300f, 120f, nameof(SetUpPanel.ToggleOfficial), screens, click);
         var message = SceneKit.Text(engine, SetUpNames.Message, panel, "", 34f, ScreenArt.TextOnWood, 540f, 1315f, 960f, 100f, wrap: true);
         message.ShrinkToFit = true;
-        Button(engine, panel, SetUpNames.TwoPlayers, TwoPlayersLabel, 330f, 1445f, 400f, 130f, nameof(SetUpPanel.PlayTwoPlayers), screens, click);
-        Button(engine, panel, SetUpNames.Computer, ComputerLabel, 750f, 1445f, 400f, 130f, nameof(SetUpPanel.PlayComputer), screens, click);
-        Button(engine, panel, SetUpNames.Save, SaveLabel, 330f, 1590f, 400f, 130f, nameof(SetUpPanel.Save), screens, click);
-        Button(engine, panel, SetUpNames.CopyFen, CopyFenLabel, 750f, 1590f, 400f, 130f, nameof(SetUpPanel.CopyFen), screens, click);
-        Button(engine, panel, SetUpNames.Clear, ClearLabel, 190f, 1735f, 300f, 130f, nameof(SetUpPanel.ClearBoard), screens, click);
-        Button(engine, panel, SetUpNames.StartPosition, StartLabel, 540f, 1735f, 300f, 130f, nameof(SetUpPanel.StartPosition), screens, click);
-        Button(engine, panel, SetUpNames.Cancel, CancelLabel, 890f, 1735f, 300f, 130f, nameof(SetUpPanel.Cancel), screens, click);
+        Button(engine, panel, SetUpNames.TwoPlayers, TextKey.SetUpTwoPlayers, 330f, 1445f, 400f, 130f, nameof(SetUpPanel.PlayTwoPlayers), screens, click);
+        Button(engine, panel, SetUpNames.Computer, TextKey.SetUpComputer, 750f, 1445f, 400f, 130f, nameof(SetUpPanel.PlayComputer), screens, click);
+        Button(engine, panel, SetUpNames.Save, TextKey.SetUpSave, 330f, 1590f, 400f, 130f, nameof(SetUpPanel.Save), screens, click);
+        Button(engine, panel, SetUpNames.CopyFen, TextKey.SetUpCopyFen, 750f, 1590f, 400f, 130f, nameof(SetUpPanel.CopyFen), screens, click);
+        Button(engine, panel, SetUpNames.Clear, TextKey.SetUpClear, 190f, 1735f, 300f, 130f, nameof(SetUpPanel.ClearBoard), screens, click);
+        Button(engine, panel, SetUpNames.StartPosition, TextKey.SetUpStartPosition, 540f, 1735f, 300f, 130f, nameof(SetUpPanel.StartPosition), screens, click);
+        Button(engine, panel, SetUpNames.Cancel, TextKey.Cancel, 890f, 1735f, 300f, 130f, nameof(SetUpPanel.Cancel), screens, click);
 
         panel.AddComponent<SetUpPanel>(p =>
         {
@@ -92,7 +94,7 @@ public static class SetUpPanelBuilder
         var screens = assets.Screens;
         var button = SceneKit.Button(engine, SetUpNames.OptionsButton, optionsPanel, screens.CompactButton(ButtonLook.Normal), screens.CompactButton(ButtonLook.Pressed),
             screens.CompactButton(ButtonLook.Disabled), 330f, 1600f, 400f, 141f, nameof(SetUpShortcut.OpenFromOptions), target: target, click: assets.Sounds.Click);
-        SceneKit.Label(engine, button.GameObject, SetUpPanel.Title, 46f, ScreenArt.TextOnWood).ShrinkToFit = true;
+        SceneKit.Live(SceneKit.Label(engine, button.GameObject, RunState.Of(engine).Texts[TextKey.SetUpTitle], 46f, ScreenArt.TextOnWood), TextKey.SetUpTitle);
         return button;
     }
 
@@ -105,11 +107,13 @@ public static class SetUpPanelBuilder
 
     private static UiText Label(UiButton button) => button.GameObject.Children[0].GetComponent<UiText>()!;
 
-    private static UiButton Button(Engine engine, SceneObject panel, string name, string label, float x, float y, float width, float height, string method, ScreenArt screens, AudioClip click)
+    // A button whose words are the text of labelKey, following a new language; none for an empty key (its panel writes them).
+    private static UiButton Button(Engine engine, SceneObject panel, string name, string labelKey, float x, float y, float width, float height, string method, ScreenArt screens, AudioClip click)
     {
         var button = SceneKit.Button(engine, name, panel, screens.CompactButton(ButtonLook.Normal), screens.CompactButton(ButtonLook.Pressed),
             screens.CompactButton(ButtonLook.Disabled), x, y, width, height, method, target: panel, click: click);
-        SceneKit.Label(engine, button.GameObject, label, 42f, ScreenArt.TextOnWood).ShrinkToFit = true;
+        var label = SceneKit.Label(engine, button.GameObject, labelKey.Length == 0 ? "" : RunState.Of(engine).Texts[labelKey], 42f, ScreenArt.TextOnWood);
+        if (labelKey.Length > 0) SceneKit.Live(label, labelKey);
         return button;
     }
 }

@@ -15,9 +15,6 @@ public sealed class ResultReason : Component
 
     private AidOptions AidOptions => RunState.Of(Engine).AidOptions;
 
-    public const string Blue = "Blue";
-    public const string Yellow = "Yellow";
-
     public UiText? Text { get; set; }
     public SceneObject? Board { get; set; }
 
@@ -27,15 +24,15 @@ public sealed class ResultReason : Component
         var shown = MatchRules.Official is not null || AidOptions.IsOn(OptionKeys.ShowRules) || Engine.Screen.IsLandscape;
         Text.Enabled = shown;
         if (!shown) return;
-        Text.Text = Reason();
-        Engine.Log.Info($"Match ended: {Text.Text}");
+        Text.Text = Reason(RunState.Of(Engine).Texts);
+        Engine.Log.Info($"Match ended: {Reason(Texts.GameTexts.English)}");
     }
 
-    private string Reason()
+    private string Reason(Texts.GameTexts texts)
     {
-        if (MatchRules.Drawn != Draughts.DrawReason.None) return MatchEndWording.Draw(MatchRules.InForce, MatchRules.Drawn);
+        if (MatchRules.Drawn != Draughts.DrawReason.None) return MatchEndWording.Draw(texts, MatchRules.InForce, MatchRules.Drawn);
         var loser = MatchEnd.YellowWon ? Sides.Blue : Sides.Yellow;
-        return MatchEndWording.AsLine(MatchEndWording.Loss(loser == Sides.Blue ? Blue : Yellow, PiecesOf(loser) == 0));
+        return MatchEndWording.LossLine(texts, loser == Sides.Blue, PiecesOf(loser) == 0);
     }
 
     private int PiecesOf(string side)

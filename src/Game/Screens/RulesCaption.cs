@@ -2,6 +2,7 @@ using Checkers.Board;
 using Checkers.Draughts;
 using Checkers.Options;
 using Checkers.Platform;
+using Checkers.Texts;
 
 namespace Checkers.Screens;
 
@@ -36,12 +37,12 @@ public sealed class RulesCaption : Component, IRefusalLine
     /// <summary>The message now showing, or null.</summary>
     public string? Message => _message;
 
-    /// <summary>Shows <paramref name="message"/> in the rules' place until it fades or the next tap hushes it.</summary>
-    public void Say(string message)
+    /// <summary>Shows the refusal of text key <paramref name="key"/> in the rules' place until it fades or the next tap hushes it.</summary>
+    public void Say(string key)
     {
-        _message = message;
+        _message = RunState.Of(Engine).Texts[key];
         _messageLeft = MessageSeconds;
-        Engine.Log.Info($"Refused: {message}");
+        Engine.Log.Info($"Refused: {GameTexts.English[key]}");
     }
 
     /// <summary>Takes a refusal down at once: the next tap was taken.</summary>
@@ -70,8 +71,8 @@ public sealed class RulesCaption : Component, IRefusalLine
         if (!ReferenceEquals(rules, _captionFor))
         {
             _captionFor = rules;
-            _caption = RulesWording.Caption(rules);
-            Engine.Log.Info($"{ShownLogLine}{_caption}");
+            _caption = RulesWording.Caption(RunState.Of(Engine).Texts, rules);
+            Engine.Log.Info($"{ShownLogLine}{RulesWording.Caption(GameTexts.English, rules)}");
         }
         Text.Text = _caption;
         Text.Color = RulesInk;

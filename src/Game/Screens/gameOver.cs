@@ -1,6 +1,7 @@
 using Checkers.Board;
 using Checkers.Platform;
 using Checkers.Shared;
+using Checkers.Texts;
 
 namespace Checkers.Screens;
 
@@ -12,11 +13,11 @@ public sealed class gameOver : Component
 {
     private MatchRules MatchRules => RunState.Of(Engine).MatchRules;
 
-    public const string ComputerWonText = "Droid Won";
-    public const string PlayerWonText = "You Won";
-    public const string Player1WinsText = "Player1 wins";
-    public const string Player2WinsText = "Player2 wins";
-    public const string DrawText = "Draw";
+    public static string ComputerWonText => GameTexts.English[TextKey.ResultComputerWon];
+    public static string PlayerWonText => GameTexts.English[TextKey.ResultPlayerWon];
+    public static string Player1WinsText => GameTexts.English[TextKey.ResultPlayer1Wins];
+    public static string Player2WinsText => GameTexts.English[TextKey.ResultPlayer2Wins];
+    public static string DrawText => GameTexts.English[TextKey.ResultDraw];
 
     /// <summary>The result picture; its preset sprite is the winning picture.</summary>
     public SceneObject? cong;
@@ -35,12 +36,14 @@ public sealed class gameOver : Component
         var sound = GameObject.GetComponent<AudioSource>();
         var text = GameObject.GetComponent<UiText>();
         var yellowWon = MatchEnd.YellowWon;
-        string result;
+        // The key of the words that name the result, or none when a typed name does.
+        string? key = null;
+        var name = "";
         if (MatchRules.Drawn != Draughts.DrawReason.None)
         {
             // A draw by the rules: no winner, so no tally grows and no winner's event is reported.
             sound?.Play();
-            result = DrawText;
+            key = TextKey.ResultDraw;
         }
         else if (AppController.isPlayingWithAi && ComputerSide.Won(Engine))
         {
@@ -49,30 +52,32 @@ public sealed class gameOver : Component
             if (sound is not null) sound.Clip = losesound;
             sound?.Play();
             Engine.Analytics.Report(AnalyticsEvents.AiWon);
-            result = ComputerWonText;
+            key = TextKey.ResultComputerWon;
             mangeAiAnd2Player.PlayerTwoWinnerCounter++;
         }
         else if (AppController.isPlayingWithAi)
         {
             sound?.Play();
             Engine.Analytics.Report(AnalyticsEvents.AiLost);
-            result = PlayerWonText;
+            key = TextKey.ResultPlayerWon;
             mangeAiAnd2Player.Player1WinningCounter++;
         }
         else if (yellowWon)
         {
             sound?.Play();
-            result = string.IsNullOrEmpty(AppController.player1Name) ? Player1WinsText : AppController.player1Name;
+            if (string.IsNullOrEmpty(AppController.player1Name)) key = TextKey.ResultPlayer1Wins;
+            else name = AppController.player1Name;
             mangeAiAnd2Player.Player1WinningCounter++;
         }
         else
         {
             sound?.Play();
-            result = string.IsNullOrEmpty(AppController.player2Name) ? Player2WinsText : AppController.player2Name;
+            if (string.IsNullOrEmpty(AppController.player2Name)) key = TextKey.ResultPlayer2Wins;
+            else name = AppController.player2Name;
             mangeAiAnd2Player.PlayerTwoWinnerCounter++;
         }
-        if (text is not null) text.Text = result;
-        Engine.Log.Info($"Match result: {result}");
+        if (text is not null) text.Text = key is null ? name : RunState.Of(Engine).Texts[key];
+        Engine.Log.Info($"Match result: {(key is null ? name : GameTexts.English[key])}");
         PlayerWithDecisionObj?.GetComponent<mangeAiAnd2Player>()?.checkPlayWith();
         // The winner's line may not be the one named above: refresh every score line, or it shows the old tally.
         foreach (var o in Engine.Objects)

@@ -9,13 +9,12 @@ namespace Checkers.Screens;
 /// </summary>
 public sealed class mangeAiAnd2Player : Component
 {
-    public const string ComputerLabel = "Droid : ";
-    public const string PlayerLabel = "Me : ";
-    public const string Player1Label = "P1 : ";
-    public const string Player2Label = "P2 : ";
+    public static string ComputerLabel => Texts.GameTexts.English.Format(Texts.TextKey.ScoreComputer, "");
+    public static string PlayerLabel => Texts.GameTexts.English.Format(Texts.TextKey.ScorePlayer, "");
+    public static string Player1Label => Texts.GameTexts.English.Format(Texts.TextKey.ScorePlayer1, "");
+    public static string Player2Label => Texts.GameTexts.English.Format(Texts.TextKey.ScorePlayer2, "");
 
     /// <summary>Between a typed name and its tally.</summary>
-    public const string NameSeparator = " : ";
 
     /// <summary>Wins of the player against the computer, or of player 1.</summary>
     [ThreadStatic]
@@ -68,11 +67,13 @@ public sealed class mangeAiAnd2Player : Component
 
     private string Label()
     {
+        var texts = RunState.Of(Engine).Texts;
         if (AppController.isPlayingWithAi)
-            return chk ? ComputerLabel + PlayerTwoWinnerCounter : PlayerLabel + Player1WinningCounter;
-        return chk
-            ? (string.IsNullOrEmpty(AppController.player1Name) ? Player1Label : AppController.player1Name + NameSeparator) + Player1WinningCounter
-            : (string.IsNullOrEmpty(AppController.player2Name) ? Player2Label : AppController.player2Name + NameSeparator) + PlayerTwoWinnerCounter;
+            return chk ? texts.Format(Texts.TextKey.ScoreComputer, PlayerTwoWinnerCounter) : texts.Format(Texts.TextKey.ScorePlayer, Player1WinningCounter);
+        var (name, wins, unnamed) = chk
+            ? (AppController.player1Name, Player1WinningCounter, Texts.TextKey.ScorePlayer1)
+            : (AppController.player2Name, PlayerTwoWinnerCounter, Texts.TextKey.ScorePlayer2);
+        return string.IsNullOrEmpty(name) ? texts.Format(unnamed, wins) : texts.Format(Texts.TextKey.ScoreNamed, name, wins);
     }
 
     /// <summary>Sets both tallies back to 0, as a new process has them.</summary>

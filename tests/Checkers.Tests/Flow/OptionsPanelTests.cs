@@ -87,6 +87,7 @@ public sealed class OptionsPanelTests : IDisposable
         string[] names =
         [
             "OptionsTitle", .. OptionKeys.Switches.SelectMany(k => new[] { ObjectNames.OptionSwitch(k), ObjectNames.OptionSwitch(k) + " Words" }), ObjectNames.OptionsClose,
+            OptionsPanel.LanguageButtonName,
         ];
         var sheet = Rect(game, "OptionsSheet");
         var rects = names.Select(n => (Name: n, Rect: Rect(game, n))).ToList();

@@ -10,6 +10,7 @@ internal static class FolderLayers
     public static readonly string[][] Rows =
     [
         ["Checkers.Art", "Checkers.Options"],
+        ["Checkers.Texts"],
         ["Checkers.Shared"],
         ["Checkers.Board"],
         ["Checkers.Keeping"],

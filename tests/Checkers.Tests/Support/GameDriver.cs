@@ -46,11 +46,12 @@ internal sealed class GameDriver
     /// </summary>
     public static GameDriver Launch(
         string dataDir, int width = 540, int height = 960, int? seed = 1, string? catalogueUrl = null, TestAdNetworkOptions? adNetwork = null,
-        string[]? args = null, IFileDialog? fileDialog = null, IClipboard? clipboard = null)
+        string[]? args = null, IFileDialog? fileDialog = null, IClipboard? clipboard = null, Func<string, string?>? environment = null)
     {
         ProcessState.ResetToLaunchValues();
         var parsed = GameOptions.Parse([.. args ?? [], "--data-dir", dataDir]);
         var options = parsed with { CatalogueUrl = catalogueUrl ?? parsed.CatalogueUrl };
+        if (environment is not null) options = options with { EnvironmentVariable = environment };
         RecordingUrlOpener? urls = null;
         var startup = GameApp.StartupOptions(GamePaths.Resolve(dataDir), options) with
         {
@@ -68,9 +69,9 @@ internal sealed class GameDriver
     /// <summary>Launches and goes on to the main menu with consent on record, as a returning player finds it.</summary>
     public static GameDriver AtMenu(
         string dataDir, int width = 540, int height = 960, string? catalogueUrl = null, TestAdNetworkOptions? adNetwork = null,
-        IFileDialog? fileDialog = null, IClipboard? clipboard = null)
+        IFileDialog? fileDialog = null, IClipboard? clipboard = null, Func<string, string?>? environment = null)
     {
-        var game = Launch(dataDir, width, height, catalogueUrl: catalogueUrl, adNetwork: adNetwork, fileDialog: fileDialog, clipboard: clipboard);
+        var game = Launch(dataDir, width, height, catalogueUrl: catalogueUrl, adNetwork: adNetwork, fileDialog: fileDialog, clipboard: clipboard, environment: environment);
         game.PassSplash();
         if (game.IsShown(ObjectNames.ConsentPanel)) game.AcceptConsent();
         game.ForgetEvents();

@@ -92,6 +92,10 @@ public sealed class GameWindow : IDisposable
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataDir);
         foreach (var a in arguments) start.ArgumentList.Add(a);
+        // The game speaks the locale's language: English unless a test asks for another, whatever the machine's locale.
+        start.Environment.Remove("LC_ALL");
+        start.Environment.Remove("LC_MESSAGES");
+        start.Environment["LANG"] = "C.UTF-8";
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null) start.Environment.Remove(name);

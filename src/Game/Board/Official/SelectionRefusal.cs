@@ -1,30 +1,31 @@
 using Checkers.Draughts;
+using Checkers.Texts;
 
 namespace Checkers.Board;
 
 /// <summary>
 /// Why the official rules refuse a tapped piece, found by comparing the piece's own moves with the legal ones:
-/// the rule that keeps it still, in words for the match's message line.
+/// the rule that keeps it still, as the key of its words for the match's message line.
 /// </summary>
 public static class SelectionRefusal
 {
-    public const string NotYourPiece = "Not your piece";
-    public const string OtherSidesTurn = "It is the other side's turn";
-    public const string CaptureIsCompulsory = "A capture is compulsory";
-    public const string FewerPieces = "This capture takes fewer pieces";
-    public const string FewerKings = "This capture takes fewer kings";
-    public const string KingFirst = "A king's capture comes first";
-    public const string NoMove = "This piece has no move";
+    public static string NotYourPiece => GameTexts.English[TextKey.RefusalNotYourPiece];
+    public static string OtherSidesTurn => GameTexts.English[TextKey.RefusalOtherSidesTurn];
+    public static string CaptureIsCompulsory => GameTexts.English[TextKey.RefusalCaptureIsCompulsory];
+    public static string FewerPieces => GameTexts.English[TextKey.RefusalFewerPieces];
+    public static string FewerKings => GameTexts.English[TextKey.RefusalFewerKings];
+    public static string KingFirst => GameTexts.English[TextKey.RefusalKingFirst];
+    public static string NoMove => GameTexts.English[TextKey.RefusalNoMove];
 
     /// <summary>
-    /// The reason a tap on <paramref name="square"/> selects nothing under <paramref name="rules"/>, or null when the
+    /// The reason (its text's key) a tap on <paramref name="square"/> selects nothing under <paramref name="rules"/>, or null when the
     /// piece there may move. <paramref name="ownPiece"/> says whether it belongs to the side to move; against the
     /// computer the other side's pieces are never the player's.
     /// </summary>
     public static string? Why(Rules rules, in Position position, int square, bool ownPiece, bool againstComputer)
     {
         ArgumentNullException.ThrowIfNull(rules);
-        if (!ownPiece) return againstComputer ? NotYourPiece : OtherSidesTurn;
+        if (!ownPiece) return againstComputer ? TextKey.RefusalNotYourPiece : TextKey.RefusalOtherSidesTurn;
         var legal = MoveGenerator.LegalView(rules, position);
         var forced = false;
         var bestPieces = 0;
@@ -36,25 +37,25 @@ public static class SelectionRefusal
             forced = true;
             (bestPieces, bestKings) = Better((bestPieces, bestKings), Taken(position, m));
         }
-        if (!forced || !rules.CompulsoryCapture) return NoMove;
+        if (!forced || !rules.CompulsoryCapture) return TextKey.RefusalNoMove;
 
         var own = new Move[MoveGenerator.MaxMoves];
         var count = MoveGenerator.CapturesOf(rules, position, square, own);
         if (count > own.Length) count = MoveGenerator.CapturesOf(rules, position, square, own = new Move[count]);
-        if (count == 0) return CaptureIsCompulsory;
+        if (count == 0) return TextKey.RefusalCaptureIsCompulsory;
         switch (rules.Precedence)
         {
             case CapturePrecedence.KingFirst:
-                return KingFirst;
+                return TextKey.RefusalKingFirst;
             case CapturePrecedence.MostPieces:
-                return FewerPieces;
+                return TextKey.RefusalFewerPieces;
             case CapturePrecedence.MostPiecesThenMostKings:
                 var mine = (Pieces: 0, Kings: 0);
                 foreach (var m in own.AsSpan(0, count)) mine = Better(mine, Taken(position, m));
-                return mine.Pieces < bestPieces ? FewerPieces : FewerKings;
+                return mine.Pieces < bestPieces ? TextKey.RefusalFewerPieces : TextKey.RefusalFewerKings;
             default:
                 // A free choice never outranks a capture: the piece's sequences would all be legal.
-                return CaptureIsCompulsory;
+                return TextKey.RefusalCaptureIsCompulsory;
         }
     }
 
