@@ -144,7 +144,8 @@ if [ -z "$icons" ]; then
 fi
 ls "$icons"/hicolor/*/apps/"$id.png" >/dev/null 2>&1 || { echo "install: no icons in $icons/hicolor" >&2; exit 1; }
 
-# The program and everything it ships beside it (its native libraries, its pages), without the debugging symbols.
+# The program and everything it ships beside it (its native libraries, the privacy page in each language), without
+# the debugging symbols.
 (cd "$from" && find . -type f ! -name '*.dbg' ! -name '*.pdb' | sort) | while IFS= read -r file; do
     mode=644
     [ -x "$from/$file" ] && mode=755

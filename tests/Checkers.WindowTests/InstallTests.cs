@@ -16,6 +16,9 @@ public sealed class InstallTests(VirtualDisplay display, PublishedGame published
     private const string AppId = "com.woodcraft.checkers";
     private static readonly int[] IconSizes = [16, 32, 48, 64, 128, 256];
 
+    /// <summary>The privacy page in each of the game's languages, as the build ships it beside the program.</summary>
+    private static readonly string[] PrivacyPages = ["privacy.cs.html", "privacy.es.html", "privacy.html", "privacy.pt-BR.html", "privacy.ru.html"];
+
     private readonly string _root = Directory.CreateTempSubdirectory("checkers-install-test-").FullName;
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
@@ -49,8 +52,16 @@ public sealed class InstallTests(VirtualDisplay display, PublishedGame published
         var program = new FileInfo(command).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? command;
         Assert.Equal(Path.Combine(share, "checkers", "Checkers"), program);
         Assert.True(File.GetUnixFileMode(program).HasFlag(UnixFileMode.UserExecute), $"{program} is not executable");
-        // Beside the program, what it opens and loads.
-        Assert.True(File.Exists(Path.Combine(share, "checkers", "Pages", "privacy.html")));
+        // Beside the program, what it opens and loads: the privacy page in every language, each recorded with its checksum.
+        var pages = Path.Combine(share, "checkers", "Pages");
+        Assert.Equal(PrivacyPages, Directory.GetFiles(pages).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        var manifest = File.ReadAllLines(Path.Combine(share, "checkers", "install-manifest"));
+        foreach (var page in PrivacyPages.Select(p => Path.Combine(pages, p)))
+        {
+            Assert.Equal(File.ReadAllBytes(Path.Combine(build.OutputDir, "Pages", Path.GetFileName(page))), File.ReadAllBytes(page));
+            Assert.Contains($"f {page}", manifest);
+            Assert.Contains($"s {Sha256(page)} {page}", manifest);
+        }
         Assert.True(File.Exists(Path.Combine(share, "checkers", "libraylib.so")));
         foreach (var size in IconSizes)
             Assert.Equal((size, size), PngSize(Path.Combine(share, "icons", "hicolor", $"{size}x{size}", "apps", entry.Keys["Icon"] + ".png")));

@@ -37,10 +37,16 @@ public static class ConsentPanel
 
         var link = SceneKit.Button(engine, ObjectNames.ConsentPrivacyLink, panel, null, null, null, 540f, 990f, 700f, 90f,
             nameof(privacyScript.OpenPrivacyPilcyLink), click: click);
-        link.GameObject.AddComponent<privacyScript>(p => p.privacyPolicyUrl = PrivacyPage.Url);
+        link.GameObject.AddComponent<privacyScript>(p =>
+        {
+            p.privacyPolicyUrl = PrivacyPage.UrlFor(engine);
+            p.ChoosePage = () => PrivacyPage.UrlFor(engine);
+        });
         link.RepeatGuardSeconds = SceneKit.PageLinkGuardSeconds;
         var linkText = SceneKit.Label(engine, link.GameObject, texts[TextKey.ConsentPrivacyLink], 44f, new Rgba(40, 92, 150), dy: 0f);
         link.TargetGraphic = linkText;
+        // The words take no taps themselves: Tab rings them and Enter taps the link under them.
+        linkText.GameObject.AddComponent<KeyTapTarget>();
         SceneKit.Image(engine, "ConsentLinkRule", panel, null, 540f, 1018f, 440f, 3f).Color = new Rgba(40, 92, 150);
 
         var accept = SceneKit.Button(engine, ObjectNames.ConsentAccept, panel,

@@ -236,6 +236,8 @@ public static class MainMenuScene
         picture.Sprite = screens.Flag(variant.Flag);
         picture.RaycastTarget = false;
         SceneKit.PlaceInParent(picture, 0f, top + 10f + flagHeight / 2f, width, flagHeight);
+        // The column's clear picture takes the taps, so Tab rings the flag and Enter taps the column as a finger would.
+        picture.GameObject.AddComponent<KeyTapTarget>();
         var nameY = top + 10f + flagHeight + 34f;
         // Narrower than the column, so a longer word of another language keeps a gap to its neighbour's.
         SceneKit.Live(ChildText(engine, obj, "Name", VariantWording.Name(texts, variant), 36f, ScreenArt.TextOnWood, nameY, width - 6f, 48f),
@@ -287,7 +289,11 @@ public static class MainMenuScene
         FooterCaption(engine, controls, RateCaption, TextKey.MenuRate, texts, 440f);
 
         var privacy = RoundButton(engine, ObjectNames.PrivacyLink, controls, Icon.Privacy, 640f, nameof(privacyScript.OpenPrivacyPilcyLink), screens, click);
-        privacy.GameObject.AddComponent<privacyScript>(p => p.privacyPolicyUrl = PrivacyPage.Url);
+        privacy.GameObject.AddComponent<privacyScript>(p =>
+        {
+            p.privacyPolicyUrl = PrivacyPage.UrlFor(engine);
+            p.ChoosePage = () => PrivacyPage.UrlFor(engine);
+        });
         privacy.RepeatGuardSeconds = SceneKit.PageLinkGuardSeconds;
         FooterCaption(engine, controls, PrivacyCaption, TextKey.MenuPrivacy, texts, 640f);
 

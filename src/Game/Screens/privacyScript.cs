@@ -7,5 +7,15 @@ public sealed class privacyScript : Component
 {
     public string privacyPolicyUrl = "";
 
-    public void OpenPrivacyPilcyLink() => Engine.Services.UrlOpener.Open(privacyPolicyUrl);
+    /// <summary>
+    /// When set, asked at each click for the address to open instead of <see cref="privacyPolicyUrl"/>: the page in
+    /// the player's language, which may have been chosen since the scene was built.
+    /// </summary>
+    public Func<string>? ChoosePage { get; set; }
+
+    public void OpenPrivacyPilcyLink()
+    {
+        if (ChoosePage is { } choose) privacyPolicyUrl = choose();
+        Engine.Services.UrlOpener.Open(privacyPolicyUrl);
+    }
 }

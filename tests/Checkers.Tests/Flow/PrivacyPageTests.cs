@@ -11,7 +11,7 @@ namespace Checkers.Tests.Flow;
 /// <summary>
 /// The privacy page against what a run really leaves behind: a first launch with a catalogue, consent, a two-player
 /// match with names, Next. Every setting written is named on the page, and every file that ends up holding a
-/// player's name is described on the page as holding names.
+/// player's name is described on the page as holding names, on the page of every language.
 /// </summary>
 public sealed partial class PrivacyPageTests : IDisposable
 {
@@ -21,9 +21,11 @@ public sealed partial class PrivacyPageTests : IDisposable
 
     public void Dispose() => _dir.Dispose();
 
-    [Fact]
-    public void ThePageSaysWhichFilesHoldTheNamesAndNamesEverySetting()
+    [Theory]
+    [MemberData(nameof(PrivacyPageLanguage.Cultures), MemberType = typeof(PrivacyPageLanguage))]
+    public void ThePageSaysWhichFilesHoldTheNamesAndNamesEverySetting(string culture)
     {
+        var language = PrivacyPageLanguage.Of(culture);
         using (var site = new CatalogueSite().WithMain().WithBanner("30", "com.maker.alpha").WithInterstitial("true", "true", "com.maker.echo").Publish())
         {
             var game = GameDriver.AtMenu(_dir.Path, catalogueUrl: site.MainUrl);
@@ -42,8 +44,8 @@ public sealed partial class PrivacyPageTests : IDisposable
             game.Host.Dispose();
         }
 
-        var page = File.ReadAllText(Path.Combine(PrivacyPage.PagesDir, "privacy.html"));
-        Assert.DoesNotContain("only in memory", page, StringComparison.OrdinalIgnoreCase);
+        var page = language.Text;
+        Assert.DoesNotContain(language.OnlyInMemory, page, StringComparison.OrdinalIgnoreCase);
 
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir.Path, "settings.json")));
         var keys = settings.RootElement.EnumerateObject().Select(p => p.Name).ToList();
@@ -61,15 +63,17 @@ public sealed partial class PrivacyPageTests : IDisposable
         foreach (var file in holding)
         {
             var item = Assert.Single(items, i => i.Contains($"<code>{file}</code>", StringComparison.Ordinal));
-            Assert.Contains("names", item, StringComparison.OrdinalIgnoreCase);
+            Assert.True(language.SpeaksOfNames(item), $"The {culture} page does not say {file} holds names: {item}");
         }
         var settingsItem = Assert.Single(items, i => i.Contains("<code>settings.json</code>", StringComparison.Ordinal));
-        Assert.Contains("no names", settingsItem, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(language.NoNames, settingsItem, StringComparison.OrdinalIgnoreCase);
     }
 
-    [Fact]
-    public void ThePageNamesEveryFileARunLeavesTheKeptMatchAndTheSavedGamesWithTheirNamesAndMoves()
+    [Theory]
+    [MemberData(nameof(PrivacyPageLanguage.Cultures), MemberType = typeof(PrivacyPageLanguage))]
+    public void ThePageNamesEveryFileARunLeavesTheKeptMatchAndTheSavedGamesWithTheirNamesAndMoves(string culture)
     {
+        var language = PrivacyPageLanguage.Of(culture);
         var game = GameDriver.AtMenu(_dir.Path);
         game.StartTwoPlayerMatch(Name1, Name2);
         var match = MatchDriver.Over(game.Host);
@@ -78,7 +82,7 @@ public sealed partial class PrivacyPageTests : IDisposable
         game.Tap(KeepingNames.RestartSave);
         game.Host.Dispose();
 
-        var page = File.ReadAllText(Path.Combine(PrivacyPage.PagesDir, "privacy.html"));
+        var page = language.Text;
         var items = ListItem().Matches(page).Select(m => m.Groups[1].Value).ToList();
         var files = Directory.GetFiles(_dir.Path, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(_dir.Path, f)).ToList();
         Assert.Contains(Keeping.MatchStore.FileName, files);
@@ -93,8 +97,8 @@ public sealed partial class PrivacyPageTests : IDisposable
         foreach (var (item, path) in new[] { (kept, Keeping.MatchStore.FileName), (savedItem, saved) })
         {
             Assert.Contains(Name1, File.ReadAllText(Path.Combine(_dir.Path, path)), StringComparison.Ordinal);
-            Assert.Contains("names", item, StringComparison.Ordinal);
-            Assert.Contains("every move", item, StringComparison.Ordinal);
+            Assert.True(language.SpeaksOfNames(item), $"The {culture} page does not say {path} holds names: {item}");
+            Assert.Contains(language.EveryMove, item, StringComparison.Ordinal);
         }
         Assert.StartsWith("checkers-", Path.GetFileName(saved), StringComparison.Ordinal);
         Assert.Contains("<code>checkers-</code>", savedItem, StringComparison.Ordinal);

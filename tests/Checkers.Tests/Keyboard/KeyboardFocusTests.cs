@@ -1,3 +1,4 @@
+using Checkers.Board;
 using Checkers.Keeping;
 using Checkers.Platform;
 using Checkers.Scenes;
@@ -53,7 +54,11 @@ public sealed class KeyboardFocusTests : IDisposable
 
         var round = TabRound(game);
         Assert.True(RingDrawn(game));
-        string[] expected = [ObjectNames.ComputerButton, ObjectNames.TwoPlayerButton, ObjectNames.OptionsButton, ObjectNames.ExitButton, ObjectNames.LevelButton];
+        string[] expected =
+        [
+            .. Variants.All.Select(v => FlagOf(v.Number)),
+            ObjectNames.ComputerButton, ObjectNames.TwoPlayerButton, ObjectNames.OptionsButton, ObjectNames.ExitButton, ObjectNames.LevelButton,
+        ];
         foreach (var name in expected) Assert.True(round.Exists(c => NameOf(c) == name), $"{name} is not among {string.Join(", ", round.Select(c => NameOf(c)))}");
         // Top row first, each row left to right: never back up the screen, never leftwards within a row.
         for (var i = 1; i < round.Count; i++)
@@ -78,6 +83,53 @@ public sealed class KeyboardFocusTests : IDisposable
         game.PressEnter();
         game.Host.Step(2);
         Assert.Equal(SceneIndex.PlayerNames, game.Scene);
+    }
+
+    // The flag picture in a variant's column, which the ring goes round.
+    private static string FlagOf(int number) => ObjectNames.VariantButton(number) + " Flag";
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void TabAndEnterChooseAFlagAsATapWould(int number)
+    {
+        var game = GameDriver.AtMenu(_dir.Path);
+        var flags = TabRound(game).Select(c => Of(c).Name).Where(n => n.EndsWith(" Flag", StringComparison.Ordinal)).ToArray();
+        // One stop a flag, left to right.
+        Assert.Equal(Variants.All.Select(v => FlagOf(v.Number)), flags);
+
+        while (NameOf(game.Engine.Ui.FocusedControl) != FlagOf(number)) game.PressTab();
+        game.PressEnter();
+        // The tap Enter makes lands in the frames after it.
+        game.Host.Step(2);
+
+        var screens = GameAssets.Instance.Screens;
+        var chosen = Variants.All.Where(v => game.Object(FlagOf(v.Number)).GetComponent<UiImage>()!.Sprite == screens.ChosenFlag(v.Flag)).Select(v => v.Number);
+        Assert.Equal([number], chosen);
+        Assert.Equal(number, AppController.cntrySelected);
+        Assert.Equal(SceneIndex.MainMenu, game.Scene);
+    }
+
+    [Fact]
+    public void TheConsentPanelsPrivacyLinkComesFirstAndEnterOpensThePage()
+    {
+        var game = GameDriver.Launch(_dir.Path);
+        game.PassSplash();
+        Assert.True(game.IsShown(ObjectNames.ConsentPanel));
+        var link = ObjectNames.ConsentPrivacyLink + " Label";
+
+        // Top to bottom: the link above the tick box; Accept waits for the tick.
+        var round = TabRound(game).Select(c => Of(c).Name).ToArray();
+        Assert.Equal([link, ObjectNames.ConsentTickBox], round);
+
+        while (NameOf(game.Engine.Ui.FocusedControl) != link) game.PressTab();
+        game.PressEnter();
+        game.Host.Step(2);
+
+        var page = Path.Combine(AppContext.BaseDirectory, "Pages", "privacy.html");
+        Assert.Equal([new Uri(page).AbsoluteUri], game.Urls.Opened);
+        Assert.True(game.IsShown(ObjectNames.ConsentPanel));
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public static class ScreenPoints
     public static readonly (double X, double Y) ComputerButton = (270, 550);
     public static readonly (double X, double Y) TwoPlayerButton = (270, 650);
     public static readonly (double X, double Y) OfficialRulesSwitch = (320, 300);
+    public static readonly (double X, double Y) PrivacyButton = (320, 765);
 
     /// <summary>Variant buttons 0..4 sit in one row; this is the row of their names.</summary>
     public const double VariantRowY = 398;
