@@ -83,16 +83,27 @@ public sealed class RefusalLanguageTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_file_whose_only_game_is_bad_is_refused_in_the_players_words()
+    public static TheoryData<string, string, string> Files => new()
+    {
+        { "en_US.UTF-8", "Cannot open bad.pdn", "line 2: tag Event is given twice" },
+        { "ru_RU.UTF-8", "Не удаётся открыть bad.pdn", "строка 2: тег Event указан дважды" },
+        { "cs_CZ.UTF-8", "Nelze otevřít bad.pdn", "řádek 2: značka Event je uvedena dvakrát" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void A_file_whose_only_game_is_bad_is_refused_in_the_players_words(string locale, string title, string reason)
     {
         var path = Path.Combine(_dir.Path, "bad.pdn");
         File.WriteAllText(path, "[Event \"Club\"]\n[Event \"Again\"]\n1. 11-15 *\n");
-        var czech = GameDriver.AtMenu(_dir.Path, environment: name => name == "LANG" ? "cs_CZ.UTF-8" : null);
-        var read = GameFile.Read(path);
+        var dialog = new ScriptedFileDialog(FileDialogAnswer.Chosen(path));
+        var game = GameDriver.AtMenu(_dir.Path, fileDialog: dialog, environment: name => name == "LANG" ? locale : null);
+        game.Host.Shortcut('O', false);
+        game.Host.Step();
+        dialog.WaitAnswered();
+        Assert.True(game.Host.StepUntil(() => game.IsShown(KeepingNames.FilePanel) && game.Text(KeepingNames.FileTitle) == title), $"{locale}: the file was never refused");
 
-        Assert.Equal("line 2: tag Event is given twice", read.Problem!.English);
-        Assert.Equal("řádek 2: značka Event je uvedena dvakrát", read.Problem.In(czech.Run.Texts));
-        Assert.Equal("строка 2: тег Event указан дважды", read.Problem.In(new GameTexts(Language.Russian)));
+        Assert.Equal(reason, game.Text(KeepingNames.FileMessage));
+        Assert.Contains(game.Host.Log.Lines, l => l.Contains("bad.pdn cannot be opened: line 2: tag Event is given twice", StringComparison.Ordinal));
     }
 }
