@@ -21,7 +21,7 @@ internal static partial class EveryScreen
     private sealed record Program(string Name, string File, string[] Host, bool Empty = false);
 
     /// <summary>A screen: its arguments, how it is reached (returns when it is up, in seconds since the start), and when memory and CPU are read after that.</summary>
-    private sealed record Screen(string Name, Func<string, string[]> Arguments, Func<GameRun, WindowClicks, double, double> Reach, double RssAfter = 5, double CpuFrom = 5, double CpuTo = 10);
+    internal sealed record Screen(string Name, Func<string, string[]> Arguments, Func<GameRun, WindowClicks, double, double> Reach, double RssAfter = 5, double CpuFrom = 5, double CpuTo = 10);
 
     private sealed record Run(double FirstMs, double UpMs, double RssMiB, double CpuPercent);
 
@@ -74,7 +74,7 @@ internal static partial class EveryScreen
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"run {run + 1}/{runs} {screen}, {program}: first picture {r.FirstMs:0} ms, up {r.UpMs:0} ms, {r.RssMiB:0.0} MiB, {r.CpuPercent:0.00} % at rest"));
 
-    private static Screen[] Screens(string url)
+    internal static Screen[] Screens(string url)
     {
         string[] Plain(string data) => ["--window-size", WindowSize, "--data-dir", data];
         string[] Match(string data) => [.. Plain(data), "--mode", "two-player"];

@@ -32,6 +32,17 @@ internal static class GameBuild
         Dotnet(root, "publish", project, "-c", "Release", "-r", "linux-x64", "--artifacts-path", artifacts, "-o", EmptyLoopDirectory(root));
     }
 
+    /// <summary>The drawing loop's NativeAOT program, as <see cref="PublishDrawingLoop"/> leaves it.</summary>
+    public static string DrawingLoopFile(string root) => Path.Combine(root, "bench", "results", "drawing-aot", "Checkers.DrawingLoop");
+
+    /// <summary>Publishes the raylib loop that draws the game's kind of frame with NativeAOT into bench/results/drawing-aot.</summary>
+    public static void PublishDrawingLoop(string root)
+    {
+        var artifacts = Path.Combine(root, "bench", "results", "artifacts");
+        var project = Path.Combine(root, "bench", "Checkers.DrawingLoop", "Checkers.DrawingLoop.csproj");
+        Dotnet(root, "publish", project, "-c", "Release", "-r", "linux-x64", "--artifacts-path", artifacts, "-o", Path.GetDirectoryName(DrawingLoopFile(root))!);
+    }
+
     private static string EmptyLoopDirectory(string root) => Path.Combine(root, "bench", "results", "empty-aot");
 
     private static void Dotnet(string root, params string[] arguments)

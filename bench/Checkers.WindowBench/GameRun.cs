@@ -13,12 +13,13 @@ internal sealed class GameRun : IDisposable
     private readonly List<(double Seconds, string Line)> _lines = new();
     private readonly string _name;
 
-    public GameRun(Subject subject, string display)
+    public GameRun(Subject subject, string display, IReadOnlyDictionary<string, string>? environment = null)
     {
         _name = subject.Name;
         var start = new ProcessStartInfo(subject.FileName) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in subject.Arguments) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         Clock = Stopwatch.StartNew();
         _process = Process.Start(start) ?? throw new InvalidOperationException($"Cannot start {subject.FileName}.");
         _process.OutputDataReceived += OnLine;

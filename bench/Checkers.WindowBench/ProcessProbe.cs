@@ -33,6 +33,24 @@ internal static partial class ProcessProbe
         return (double)ticks / TicksPerSecond;
     }
 
+    /// <summary>Time on a CPU in seconds, all threads, from the scheduler's nanosecond counts (finer than <see cref="CpuSeconds"/>'s ticks).</summary>
+    public static double ScheduledSeconds(int pid)
+    {
+        long nanoseconds = 0;
+        foreach (var task in Directory.EnumerateDirectories($"/proc/{pid}/task"))
+        {
+            try
+            {
+                nanoseconds += long.Parse(File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[0], CultureInfo.InvariantCulture);
+            }
+            catch (IOException)
+            {
+                // A thread that ended between the listing and the read.
+            }
+        }
+        return nanoseconds / 1e9;
+    }
+
     [LibraryImport("libc")]
     private static partial long sysconf(int name);
 }

@@ -4,7 +4,7 @@ namespace Checkers.WindowBench;
 /// Window benchmark. With no arguments: builds the game (JIT) and publishes it (NativeAOT), then under a virtual
 /// X screen measures each beside an empty raylib loop, prints a table and writes it to bench/README.md.
 /// With --every-screen: every screen beside the empty loop published with NativeAOT (and an earlier build, with
-/// --before); with --memory: resident memory by kind of mapping on the match and the menu; with --screens: the
+/// --before); with --first-launch: every screen cold and warm (Mesa's shader cache) beside both reference loops; with --memory: resident memory by kind of mapping on the match and the menu; with --screens: the
 /// menu and a board at rest; with --banners: banner rotation for a few minutes; with --startup: this tree's
 /// start-up against an earlier commit's.
 /// With --empty-loop: is that empty loop.
@@ -15,6 +15,7 @@ internal static class Program
         Usage: Checkers.WindowBench [--runs N] [--no-build] [--no-readme]
                Checkers.WindowBench --screens [--runs N] [--no-build] [--no-readme]
                Checkers.WindowBench --every-screen [--runs N] [--before DIR] [--no-build] [--no-readme]
+               Checkers.WindowBench --first-launch [--runs N] [--before DIR] [--no-build] [--no-readme]
                Checkers.WindowBench --memory [--runs N] [--before DIR] [--no-build] [--no-readme]
                Checkers.WindowBench --banners [--seconds N] [--refresh N] [--picture-side N] [--no-build] [--no-readme]
                Checkers.WindowBench --startup [--before REF] [--runs N] [--no-build] [--no-readme]
@@ -33,6 +34,7 @@ internal static class Program
             }
             var runs = int.Parse(Value(args, "--runs") ?? "3", System.Globalization.CultureInfo.InvariantCulture);
             if (args.Contains("--every-screen")) return EveryScreen.Measure(runs, Value(args, "--before"), build: !args.Contains("--no-build"), writeReadme: !args.Contains("--no-readme"));
+            if (args.Contains("--first-launch")) return FirstLaunch.Measure(runs, Value(args, "--before"), build: !args.Contains("--no-build"), writeReadme: !args.Contains("--no-readme"));
             if (args.Contains("--memory")) return MemoryByMapping.Measure(runs, Value(args, "--before"), build: !args.Contains("--no-build"), writeReadme: !args.Contains("--no-readme"));
             if (args.Contains("--screens")) return ScreensAtRest.Measure(runs, build: !args.Contains("--no-build"), writeReadme: !args.Contains("--no-readme"));
             if (args.Contains("--startup"))

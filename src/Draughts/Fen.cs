@@ -18,12 +18,20 @@ public static class Fen
 
     public static bool TryParse(string fen, Numbering numbering, out Position position, out string error)
     {
+        var read = TryRead(fen, numbering, out position, out PdnError why);
+        error = why.Message;
+        return read;
+    }
+
+    /// <summary>As <see cref="TryParse(string, Numbering, out Position, out string)"/>, saying why as a kind and its values too.</summary>
+    public static bool TryRead(string fen, Numbering numbering, out Position position, out PdnError error)
+    {
         position = default;
         var text = fen.Trim().TrimEnd('.').Replace(" ", "", StringComparison.Ordinal);
         var fields = text.Split(':');
         if (fields.Length is < 1 or > 3 || fields[0].Length != 1)
         {
-            error = "expected the side to move, then up to two lists of squares, separated by colons";
+            error = new PdnError(PdnErrorKind.FenFields, "expected the side to move, then up to two lists of squares, separated by colons", text);
             return false;
         }
         Side toMove;
@@ -36,7 +44,7 @@ public static class Fen
                 toMove = Side.Black;
                 break;
             default:
-                error = $"the side to move is '{fields[0]}', not W or B";
+                error = new PdnError(PdnErrorKind.FenSideToMove, $"the side to move is '{fields[0]}', not W or B", fields[0]);
                 return false;
         }
         ulong white = 0, black = 0, kings = 0;
@@ -49,7 +57,7 @@ public static class Fen
             var side = char.ToUpperInvariant(list[0]);
             if (side is not ('W' or 'B') || (side == 'W' ? seenWhite : seenBlack))
             {
-                error = $"square list '{list}' must start with W or B, once each";
+                error = new PdnError(PdnErrorKind.FenSquareList, $"square list '{list}' must start with W or B, once each", list);
                 return false;
             }
             if (side == 'W') seenWhite = true;
@@ -62,7 +70,7 @@ public static class Fen
                 if (king) token = token[1..];
                 if (!TryParseSquares(token, numbering, out var squares))
                 {
-                    error = $"'{item}' is not a square or range of squares in {numbering.Name} numbering";
+                    error = new PdnError(PdnErrorKind.FenNotASquare, $"'{item}' is not a square or range of squares in {numbering.Name} numbering", item);
                     return false;
                 }
                 pieces |= squares;
@@ -73,11 +81,12 @@ public static class Fen
         }
         if ((white & black) != 0)
         {
-            error = $"square {numbering.Format(Board.LowestSquare(white & black))} holds pieces of both sides";
+            var square = numbering.Format(Board.LowestSquare(white & black));
+            error = new PdnError(PdnErrorKind.FenBothSides, $"square {square} holds pieces of both sides", square);
             return false;
         }
         position = new Position(white, black, kings, toMove);
-        error = "";
+        error = PdnError.None;
         return true;
     }
 

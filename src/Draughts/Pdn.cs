@@ -34,20 +34,28 @@ public static class Pdn
     /// <summary>As <see cref="TryParse(string, Rules, in Position, out Move, out string)"/>, the squares read in <paramref name="numbering"/> (a file's GameType may name one).</summary>
     public static bool TryParse(string text, Rules rules, Numbering numbering, in Position position, out Move move, out string error)
     {
+        var read = TryRead(text, rules, numbering, position, out move, out PdnError why);
+        error = why.Message;
+        return read;
+    }
+
+    /// <summary>As <see cref="TryParse(string, Rules, Numbering, in Position, out Move, out string)"/>, saying why as a kind and its values too.</summary>
+    public static bool TryRead(string text, Rules rules, Numbering numbering, in Position position, out Move move, out PdnError error)
+    {
         move = default;
         var trimmed = text.Trim();
         var capture = trimmed.AsSpan().IndexOfAny('x', 'X', ':') >= 0;
         var tokens = trimmed.Split(['-', 'x', 'X', ':'], StringSplitOptions.TrimEntries);
         if (tokens.Length < 2 || (capture && trimmed.Contains('-', StringComparison.Ordinal)))
         {
-            error = "expected squares joined by '-' (a move) or 'x' (a capture)";
+            error = new PdnError(PdnErrorKind.NotSquaresJoined, "expected squares joined by '-' (a move) or 'x' (a capture)", trimmed);
             return false;
         }
         var squares = new int[tokens.Length];
         for (var i = 0; i < tokens.Length; i++)
         {
             if (numbering.TryParse(tokens[i], out squares[i])) continue;
-            error = $"'{tokens[i]}' is not a square in {numbering.Name} numbering";
+            error = new PdnError(PdnErrorKind.MoveNotASquare, $"'{tokens[i]}' is not a square in {numbering.Name} numbering", tokens[i]);
             return false;
         }
         var legal = MoveGenerator.Legal(rules, position);
@@ -57,12 +65,23 @@ public static class Pdn
         if (found.Count == 1)
         {
             move = found[0];
-            error = "";
+            error = PdnError.None;
             return true;
         }
-        error = found.Count == 0
-            ? "not a legal move here" + (legal.Length > 0 ? "; legal: " + string.Join(" ", legal.Select(m => Format(m, numbering))) : "; there is no legal move")
-            : "names several legal moves: " + string.Join(" ", found.Select(m => Format(m, numbering)));
+        if (found.Count > 0)
+        {
+            var several = string.Join(" ", found.Select(m => Format(m, numbering)));
+            error = new PdnError(PdnErrorKind.SeveralMoves, "names several legal moves: " + several, several);
+        }
+        else if (legal.Length > 0)
+        {
+            var moves = string.Join(" ", legal.Select(m => Format(m, numbering)));
+            error = new PdnError(PdnErrorKind.IllegalMove, "not a legal move here; legal: " + moves, moves);
+        }
+        else
+        {
+            error = new PdnError(PdnErrorKind.NoLegalMove, "not a legal move here; there is no legal move", "");
+        }
         return false;
     }
 

@@ -178,7 +178,7 @@ public sealed class GameCommandLine
     private Keeping.GameFileRead ParseGameFile(string value)
     {
         var file = Keeping.GameFile.Read(value);
-        if (file.Refusal is { } why) throw new FormatException(_texts.Format(TextKey.CliCannotRead, value, why));
+        if (file.Refusal is { } why) throw new FormatException(_texts.Format(TextKey.CliCannotRead, value, why.In(_texts)));
         return file;
     }
 
@@ -224,7 +224,7 @@ public sealed class GameCommandLine
         if (file.Games.Count == 0) return _texts.Format(TextKey.CliNoGameInFile, file.Path);
         if (n > file.Games.Count)
             return file.Games.Count == 1 ? _texts.Format(TextKey.CliOneGame, n, file.Path) : _texts.Format(TextKey.CliTooFewGames, n, file.Path, file.Games.Count);
-        var problem = PrintableText.Of(file.Games[n - 1].Problem ?? "");
+        var problem = PrintableText.Of(file.Games[n - 1].Why?.In(_texts) ?? "");
         return number is null
             ? _texts.Format(TextKey.CliCannotOpenGame, file.Path, problem)
             : _texts.Format(TextKey.CliCannotOpenGameN, n, file.Path, problem);

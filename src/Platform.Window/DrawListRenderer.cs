@@ -6,9 +6,19 @@ namespace Checkers.Platform.Window;
 /// <summary>
 /// Draws a <see cref="DrawList"/> into the letterboxed view of the window: the bars in black (around a landscape
 /// view, the scene's backdrop picture over the whole window instead), the view in the list's clear colour, then
-/// the commands in order, clipped to the view. Sprites are drawn premultiplied
-/// (see <see cref="TextureCache"/>); rectangles and text with ordinary alpha blending.
+/// the commands in order, clipped to the view. Sprites (see <see cref="TextureCache"/>), opaque ones too, and
+/// rectangles are drawn premultiplied; text with ordinary alpha blending.
 /// </summary>
+/// <remarks>
+/// Under a software GL (llvmpipe) every distinct draw state (blending, texture format, filtering, even whether a
+/// texture's sides are powers of two) is a shader variant compiled with LLVM at its first draw, tens of
+/// milliseconds of a first launch on an empty shader cache. So pictures and rectangles share one blend state:
+/// an opaque picture blended premultiplied gives the very pixels it gives unblended (its alpha is 255 at every
+/// level), and a rectangle's colour premultiplied on the CPU rounds as the blender rounds a colour times its
+/// alpha. Rectangles are drawn from a white texture that samples like the pieces (square, a power of two,
+/// mipmapped, trilinear, clamped), as raylib draws its shapes from a white texel. Text keeps its grey-alpha atlas
+/// and straight alpha: premultiplied, glyph edges came out one level apart in places.
+/// </remarks>
 internal sealed class DrawListRenderer : IDisposable
 {
     private static readonly Color LetterboxColor = new(0, 0, 0, 255);
@@ -17,7 +27,7 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly FontCache _fonts;
     private readonly Utf8Cache _utf8 = new();
     private BlendMode? _blend;
-    private bool _opaque;
+    private Texture2D? _white;
 
     /// <summary>Draws text with the font <paramref name="font"/> brings (read on a worker), or raylib's font when none.</summary>
     public DrawListRenderer(Task<MainFont?> font, GameLog log)
@@ -57,6 +67,7 @@ internal sealed class DrawListRenderer : IDisposable
         _fonts.Now = now;
         _textures.Plan(list);
         _fonts.Plan(list);
+        if (_white is null) UseWhiteForShapes();
         Raylib.BeginDrawing();
         // Cleared to the view's colour and the bars painted over, rather than the other way round: under
         // software GL every full-window pass costs milliseconds, and the bars are thin.
@@ -74,8 +85,8 @@ internal sealed class DrawListRenderer : IDisposable
                         DrawSprite(command, view, now);
                         break;
                     case DrawKind.Rect:
-                        SetBlend(BlendMode.Alpha);
-                        Raylib.DrawRectangleRec(Snap(command, view), ToColor(command.Color));
+                        SetBlend(BlendMode.AlphaPremultiply);
+                        Raylib.DrawRectangleRec(Snap(command, view), Premultiplied(command.Color));
                         break;
                     case DrawKind.Text:
                         DrawText(command, view);
@@ -111,12 +122,31 @@ internal sealed class DrawListRenderer : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
+        if (_white is { } white)
+        {
+            Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
+            Raylib.UnloadTexture(white);
+            _white = null;
+        }
         _textures.Dispose();
         _fonts.Dispose();
     }
 
-    private static void DrawBars(Letterbox view)
+    // A 2x2 white texture with its 1x1 level, filtered and clamped like the pictures: every sample of it is white.
+    private unsafe void UseWhiteForShapes()
     {
+        var pixels = stackalloc uint[5] { uint.MaxValue, uint.MaxValue, uint.MaxValue, uint.MaxValue, uint.MaxValue };
+        var image = new Image { Data = pixels, Width = 2, Height = 2, Mipmaps = 2, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var white = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(white, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(white, TextureWrap.Clamp);
+        Raylib.SetShapesTexture(white, new Rectangle(0, 0, 2, 2));
+        _white = white;
+    }
+
+    private void DrawBars(Letterbox view)
+    {
+        SetBlend(BlendMode.AlphaPremultiply);
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (view.X > 0)
         {
@@ -138,9 +168,8 @@ internal sealed class DrawListRenderer : IDisposable
         var scale = MathF.Max((float)width / backdrop.Width, (float)height / backdrop.Height);
         var (w, h) = (backdrop.Width * scale, backdrop.Height * scale);
         var target = new Rectangle(MathF.Round((width - w) / 2f), MathF.Round((height - h) / 2f), MathF.Round(w), MathF.Round(h));
-        var (texture, opaque) = _textures.Get(backdrop, backdrop.Version, now, target.Width, target.Height);
-        if (opaque) SetOpaque();
-        else SetBlend(BlendMode.AlphaPremultiply);
+        var (texture, _) = _textures.Get(backdrop, backdrop.Version, now, target.Width, target.Height);
+        SetBlend(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), target, Vector2.Zero, 0f, Color.White);
     }
 
@@ -148,18 +177,10 @@ internal sealed class DrawListRenderer : IDisposable
     {
         if (command.Sprite is not { } sprite || command.Color.A == 0) return;
         var target = Snap(command, view);
-        var (texture, opaque) = _textures.Get(sprite, command.SpriteVersion, now, target.Width, target.Height);
-        // Blending reads the window back for every pixel; an opaque picture (the table, say) does not need it.
-        if (opaque && command.Color.A == 255) SetOpaque();
-        else SetBlend(BlendMode.AlphaPremultiply);
-        var c = command.Color;
-        var tint = new Color(
-            (byte)((c.R * c.A + 127) / 255),
-            (byte)((c.G * c.A + 127) / 255),
-            (byte)((c.B * c.A + 127) / 255),
-            c.A);
+        var (texture, _) = _textures.Get(sprite, command.SpriteVersion, now, target.Width, target.Height);
+        SetBlend(BlendMode.AlphaPremultiply);
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
-        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, Premultiplied(command.Color));
     }
 
     private unsafe void DrawText(in DrawCommand command, Letterbox view)
@@ -199,37 +220,21 @@ internal sealed class DrawListRenderer : IDisposable
 
     private void SetBlend(BlendMode mode)
     {
-        LeaveOpaque();
         if (_blend == mode) return;
         if (_blend is not null) Raylib.EndBlendMode();
         Raylib.BeginBlendMode(mode);
         _blend = mode;
     }
 
-    // rlgl does not flush its batch when blending is switched off or on, so it is flushed here.
-    private void SetOpaque()
-    {
-        if (_opaque) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        _opaque = true;
-    }
-
-    private void LeaveOpaque()
-    {
-        if (!_opaque) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        _opaque = false;
-    }
-
     private void EndBlend()
     {
-        LeaveOpaque();
         if (_blend is null) return;
         Raylib.EndBlendMode();
         _blend = null;
     }
 
     private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    // Rounded as the blender rounds a colour times its alpha, so a premultiplied draw gives the straight one's pixels.
+    private static Color Premultiplied(Rgba c) => new(MipChain.Premultiply(c.R, c.A), MipChain.Premultiply(c.G, c.A), MipChain.Premultiply(c.B, c.A), c.A);
 }

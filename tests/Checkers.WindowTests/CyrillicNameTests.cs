@@ -33,9 +33,9 @@ public sealed class CyrillicNameTests(VirtualDisplay display)
         game.Click(ScreenPoints.TwoPlayerButton);
         game.WaitForRestAfter("Scene 3 \"playerNames\" loaded", SceneTimeout, mark);
         game.Click(ScreenPoints.Player1Field);
-        game.Type(Player1);
+        game.TypeByLetter(Player1);
         game.Click(ScreenPoints.Player2Field);
-        game.Type(Player2);
+        game.TypeByLetter(Player2);
         game.WaitForRest(game.LogCount);
         mark = game.LogCount;
         game.Click(ScreenPoints.PlayButton);

@@ -181,12 +181,11 @@ public sealed class FileActions : Component
             i => Replay(games[i], name), note);
     }
 
-    // The log has the English name and reason; the panel shows them in the player's words where they differ.
-    private void Refuse(string name, string problem, string? shownName = null, string? shownProblem = null)
+    // The log has the English name and reason; the panel shows them in the player's words.
+    private void Refuse(string name, Refusal problem, string? shownName = null)
     {
-        var why = PrintableText.Of(problem);
-        Engine.Log.Warn($"{name} cannot be opened: {why}");
-        Panel!.ShowNotice(T.Format(TextKey.FileCannotOpen, PrintableText.Of(shownName ?? name, 60)), shownProblem is null ? why : PrintableText.Of(shownProblem));
+        Engine.Log.Warn($"{name} cannot be opened: {PrintableText.Of(problem.English)}");
+        Panel!.ShowNotice(T.Format(TextKey.FileCannotOpen, PrintableText.Of(shownName ?? name, 60)), PrintableText.Of(problem.In(T)));
     }
 
     private GameTexts T => RunState.Of(Engine).Texts;
@@ -353,13 +352,12 @@ public sealed class FileActions : Component
         var text = Engine.Services.Clipboard.GetText()?.Trim() ?? "";
         if (text.Length == 0)
         {
-            Refuse(Clipboard, GameTexts.English[TextKey.FileClipboardEmpty], T[TextKey.FileClipboard], T[TextKey.FileClipboardEmpty]);
+            Refuse(Clipboard, new Refusal(TextKey.FileClipboardEmpty), T[TextKey.FileClipboard]);
             return;
         }
         if (text.Length > GameFile.MaxBytes)
         {
-            Refuse(Clipboard, GameTexts.English.Format(TextKey.FileClipboardTooLong, text.Length, GameFile.MaxBytes), T[TextKey.FileClipboard],
-                T.Format(TextKey.FileClipboardTooLong, text.Length, GameFile.MaxBytes));
+            Refuse(Clipboard, new Refusal(TextKey.FileClipboardTooLong, text.Length, GameFile.MaxBytes), T[TextKey.FileClipboard]);
             return;
         }
         if (AsFen(text) is { } fen)
@@ -383,9 +381,9 @@ public sealed class FileActions : Component
     private void PasteFen(string fen)
     {
         var rules = RulesNow();
-        if (!Fen.TryParse(fen, rules.Numbering, out var position, out var error))
+        if (!Fen.TryRead(fen, rules.Numbering, out var position, out var error))
         {
-            Refuse(Clipboard, $"FEN \"{fen}\": {error}", T[TextKey.FileClipboard]);
+            Refuse(Clipboard, new Refusal(TextKey.FileBadFen, fen, error), T[TextKey.FileClipboard]);
             return;
         }
         var record = new MatchRecord
@@ -399,9 +397,9 @@ public sealed class FileActions : Component
             Player2 = AppController.player2Name,
             StartFen = Fen.Format(position, rules),
         };
-        if (MatchCheck.Problem(record) is { } problem)
+        if (MatchCheck.Why(record) is { } problem)
         {
-            Refuse(Clipboard, $"FEN \"{fen}\": {problem}", T[TextKey.FileClipboard]);
+            Refuse(Clipboard, new Refusal(TextKey.FileBadFen, fen, problem), T[TextKey.FileClipboard]);
             return;
         }
         Engine.Log.Info($"Pasted a position: a two-player match from {record.StartFen} ({rules.Name} rules)");

@@ -1,4 +1,5 @@
 using Checkers.Platform;
+using Checkers.Texts;
 
 namespace Checkers.Keeping;
 
@@ -20,9 +21,9 @@ public static class GameFile
         {
             var why = read.Fault switch
             {
-                ReadFault.NotAFile => $"it is not a regular file ({read.Problem})",
-                ReadFault.TooLarge => $"it is too large ({read.Problem})",
-                _ => read.Problem,
+                ReadFault.NotAFile => new Refusal(TextKey.FileNotRegular, read.Problem),
+                ReadFault.TooLarge => new Refusal(TextKey.FileTooLarge, read.Problem),
+                _ => Refusal.Plain(read.Problem),
             };
             return new GameFileRead(path, [], why);
         }

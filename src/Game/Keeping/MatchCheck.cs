@@ -1,6 +1,7 @@
 using Checkers.Draughts;
 using Checkers.Options;
 using Checkers.Shared;
+using Checkers.Texts;
 
 namespace Checkers.Keeping;
 
@@ -14,44 +15,42 @@ public static class MatchCheck
     /// <summary>The longest player name kept or opened, in UTF-16 units (the names screen takes 12 letters; a PDN tag may hold more).</summary>
     public const int MaxNameLength = 256;
 
-    /// <summary>What keeps <paramref name="record"/> off the board, or null when it can be played.</summary>
-    public static string? Problem(MatchRecord record)
+    /// <summary>What keeps <paramref name="record"/> off the board, in English, or null when it can be played.</summary>
+    public static string? Problem(MatchRecord record) => Why(record)?.English;
+
+    /// <summary>What keeps <paramref name="record"/> off the board, in any language, or null when it can be played.</summary>
+    public static Refusal? Why(MatchRecord record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        if (!Variants.All.Any(v => v.Number == record.Variant)) return $"flag {record.Variant} is not one of the menu's 0 to {Variants.All.Count - 1}";
-        if (record.Level is < 0 or > PlayOptions.HighestLevel) return $"computer level {record.Level} is not one of {PlayOptions.LowestLevel} to {PlayOptions.HighestLevel}";
+        if (!Variants.All.Any(v => v.Number == record.Variant)) return new Refusal(TextKey.MatchBadFlag, record.Variant, Variants.All.Count - 1);
+        if (record.Level is < 0 or > PlayOptions.HighestLevel) return new Refusal(TextKey.MatchBadLevel, record.Level, PlayOptions.LowestLevel, PlayOptions.HighestLevel);
         if (record.Official is { } official)
         {
             var flag = Variants.Numbered(record.Variant);
-            if (Rules.ForName(official) is not { IsHouse: false } rules) return $"'{Printable(official)}' is not an official rule set";
-            if (rules.Variant != flag.Official) return $"the official rules '{rules.Name}' are not those of flag {flag.Number} ({flag.Name})";
+            if (Rules.ForName(official) is not { IsHouse: false } rules) return new Refusal(TextKey.MatchNotOfficial, Printable(official));
+            if (rules.Variant != flag.Official) return new Refusal(TextKey.MatchWrongOfficial, rules.Name, flag.Number, flag.Name);
         }
         foreach (var name in new[] { record.Player1, record.Player2 })
-            if (name is { Length: > MaxNameLength }) return $"a player name of {name.Length} characters (the limit is {MaxNameLength})";
-        Position start;
-        try
-        {
-            start = record.Start;
-        }
-        catch (FormatException e)
-        {
-            return e.Message;
-        }
-        return PositionProblem(start, record.Rules);
+            if (name is { Length: > MaxNameLength }) return new Refusal(TextKey.MatchLongName, name.Length, MaxNameLength);
+        if (!Fen.TryRead(record.StartFen, record.Rules.Numbering, out var start, out var error)) return new Refusal(TextKey.FileBadFen, record.StartFen, error);
+        return PositionWhy(start, record.Rules);
     }
 
-    /// <summary>What keeps <paramref name="position"/> off a board under <paramref name="rules"/>, or null.</summary>
-    public static string? PositionProblem(in Position position, Rules rules)
+    /// <summary>What keeps <paramref name="position"/> off a board under <paramref name="rules"/>, in English, or null.</summary>
+    public static string? PositionProblem(in Position position, Rules rules) => PositionWhy(position, rules)?.English;
+
+    /// <summary>What keeps <paramref name="position"/> off a board under <paramref name="rules"/>, in any language, or null.</summary>
+    public static Refusal? PositionWhy(in Position position, Rules rules)
     {
         ArgumentNullException.ThrowIfNull(rules);
         if (PositionFault(position) is not { } fault) return null;
-        var name = fault.Side == Side.White ? "White" : "Black";
+        var white = fault.Side == Side.White;
         return fault.Kind switch
         {
-            PositionFaultKind.OffTheBoard => "a piece off the board's dark squares",
-            PositionFaultKind.BothSides => "a square holding pieces of both sides",
-            PositionFaultKind.TooMany => $"{fault.Count} pieces for {name} (a side has {Board.MatchEnd.PiecesPerSide})",
-            _ => $"a {name} man on its crowning row ({rules.Numbering.Format(fault.Square)})",
+            PositionFaultKind.OffTheBoard => new Refusal(TextKey.PositionOffBoard),
+            PositionFaultKind.BothSides => new Refusal(TextKey.PositionBothSides),
+            PositionFaultKind.TooMany => new Refusal(white ? TextKey.PositionTooManyWhite : TextKey.PositionTooManyBlack, fault.Count, Board.MatchEnd.PiecesPerSide),
+            _ => new Refusal(white ? TextKey.PositionCrowningWhite : TextKey.PositionCrowningBlack, rules.Numbering.Format(fault.Square)),
         };
     }
 

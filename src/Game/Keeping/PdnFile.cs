@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Checkers.Draughts;
 using Checkers.Shared;
+using Checkers.Texts;
 
 namespace Checkers.Keeping;
 
@@ -143,7 +144,7 @@ public static class PdnFile
         var reader = new PdnReader(text);
         var tags = reader.Tags();
         var moves = reader.Moves();
-        if (tags.Count == 0 && moves.Count == 0) throw new FormatException("no PDN game in it");
+        if (tags.Count == 0 && moves.Count == 0) throw new RefusalException(new Refusal(TextKey.FileNoPdnGame));
         return Build(tags, moves);
     }
 
@@ -167,7 +168,7 @@ public static class PdnFile
             }
             catch (FormatException e)
             {
-                games.Add(new PdnGameEntry(number, new Dictionary<string, string>(StringComparer.Ordinal), null, e.Message));
+                games.Add(new PdnGameEntry(number, new Dictionary<string, string>(StringComparer.Ordinal), null, Why(e)));
                 reader.SkipToNextGame();
                 continue;
             }
@@ -176,12 +177,12 @@ public static class PdnFile
             try
             {
                 var record = Build(tags, moves);
-                var problem = MatchCheck.Problem(record);
+                var problem = MatchCheck.Why(record);
                 games.Add(new PdnGameEntry(number, tags, problem is null ? record : null, problem));
             }
             catch (FormatException e)
             {
-                games.Add(new PdnGameEntry(number, tags, null, e.Message));
+                games.Add(new PdnGameEntry(number, tags, null, Why(e)));
             }
         }
         return games;
@@ -193,8 +194,8 @@ public static class PdnFile
         var start = rules.Initial;
         if (tags.TryGetValue("FEN", out var fen))
         {
-            if (!Fen.TryParse(fen, numbering, out start, out var error)) throw new FormatException($"FEN \"{fen}\": {error}");
-            if (start.Count(Side.White) > 12 || start.Count(Side.Black) > 12) throw new FormatException($"FEN \"{fen}\": more than 12 pieces a side");
+            if (!Fen.TryRead(fen, numbering, out start, out var error)) throw new RefusalException(new Refusal(TextKey.FileBadFen, fen, error));
+            if (start.Count(Side.White) > 12 || start.Count(Side.Black) > 12) throw new RefusalException(new Refusal(TextKey.FileBadFen, fen, new Refusal(TextKey.FileFenTooMany)));
         }
         var (white, black) = (Name(tags, "White"), Name(tags, "Black"));
         var blueIsWhite = Board.LibraryBoard.BlueSide(rules) == Side.White;
@@ -211,13 +212,16 @@ public static class PdnFile
         var position = start;
         for (var i = 0; i < moves.Count; i++)
         {
-            if (!Pdn.TryParse(moves[i].Text, rules, numbering, position, out var move, out var error))
-                throw new FormatException($"move {i + 1} ({moves[i].Text}, line {moves[i].Line}): {error}");
+            if (!Pdn.TryRead(moves[i].Text, rules, numbering, position, out var move, out var error))
+                throw new RefusalException(new Refusal(TextKey.FileBadMove, i + 1, moves[i].Text, moves[i].Line, error));
             record.Moves.Add(Pdn.Format(move, rules));
             position = position.Apply(move);
         }
         return record;
     }
+
+    // Every reader here throws a refusal; any other format fault is said as it is.
+    private static Refusal Why(FormatException e) => e is RefusalException r ? r.Refusal : Refusal.Plain(e.Message);
 
     // An official game is played under its own national flag, whatever a Flag tag says; a house game keeps the
     // flag it was played under (the flags' house rules are in HouseRules, so the flag is only what shows).

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Checkers.Draughts;
+using Checkers.Texts;
 
 namespace Checkers.Keeping;
 
@@ -61,7 +62,7 @@ public static class PdnGameType
         var type = gameType ?? "21";
         var fields = type.ToUpperInvariant().Split(',', StringSplitOptions.TrimEntries);
         if (!int.TryParse(fields[0], NumberStyles.None, CultureInfo.InvariantCulture, out var number))
-            throw new FormatException($"GameType \"{type}\" does not start with a game number");
+            throw new RefusalException(new Refusal(TextKey.GameTypeNoNumber, type));
         var (rules, back, fly) = RulesOf(number, type, houseFlags);
         if (fields.Length == 1) return (rules, back, fly, rules.Numbering);
         return (rules, back, fly, NumberingOf(fields, type, rules));
@@ -71,16 +72,16 @@ public static class PdnGameType
     {
         if (flags is not null)
         {
-            if (number != 21) throw new FormatException($"house rules with GameType \"{type}\"; expected \"{HouseGameType}\"");
+            if (number != 21) throw new RefusalException(new Refusal(TextKey.GameTypeHouse, type, HouseGameType));
             var words = flags.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             foreach (var word in words)
                 if (word is not (MenCaptureBack or FlyingKings or Plain))
-                    throw new FormatException($"{HouseTag} \"{flags}\": '{word}' is not a house rule");
+                    throw new RefusalException(new Refusal(TextKey.GameTypeHouseFlag, HouseTag, flags, word));
             var back = words.Contains(MenCaptureBack);
             var fly = words.Contains(FlyingKings);
             return (Rules.House(back, fly), back, fly);
         }
-        var name = OfficialName(number) ?? throw new FormatException($"GameType {number} is not a game of the 8x8 board this game plays");
+        var name = OfficialName(number) ?? throw new RefusalException(new Refusal(TextKey.GameTypeNotEight, number));
         // The house flags stay off: an official rule set is kept by its name.
         return (Rules.ForName(name)!, false, false);
     }
@@ -90,11 +91,11 @@ public static class PdnGameType
     private static Numbering NumberingOf(string[] fields, string type, Rules rules)
     {
         if (fields.Length is not (5 or 6) || fields[1] is not ("W" or "B") || fields[4].Length != 2 || (fields.Length == 6 && fields[5] is not ("0" or "1")))
-            throw new FormatException($"GameType \"{type}\": expected \"type\" or \"type,start colour,width,height,notation[,invert flag]\", as \"26,W,8,8,A0,0\"");
-        if (fields[2] != "8" || fields[3] != "8") throw new FormatException($"GameType \"{type}\": a {fields[2]}x{fields[3]} board; this game plays 8x8");
+            throw new RefusalException(new Refusal(TextKey.GameTypeFields, type));
+        if (fields[2] != "8" || fields[3] != "8") throw new RefusalException(new Refusal(TextKey.GameTypeBoard, type, fields[2], fields[3]));
         var (kind, corner) = (fields[4][0], fields[4][1] - '0');
         if (kind is not ('A' or 'N') || (uint)corner > 3)
-            throw new FormatException($"GameType \"{type}\": notation '{fields[4]}' is not A (a1..h8) or N (numbers) with the corner 0 to 3");
+            throw new RefusalException(new Refusal(TextKey.GameTypeNotation, type, fields[4]));
         return Numbering.ForGameType(rules.Numbering, kind, corner, rules.FirstToMove, fields.Length == 6 && fields[5] == "1");
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Checkers.Texts;
 
 namespace Checkers.Keeping;
 
@@ -24,21 +25,21 @@ public sealed class PdnReader(string text)
             var name = new StringBuilder();
             while (_at < text.Length && (char.IsLetterOrDigit(text[_at]) || text[_at] == '_')) name.Append(text[_at++]);
             SkipSpace();
-            if (name.Length == 0 || _at >= text.Length || text[_at] != '"') throw new FormatException($"line {line}: a tag must read [Name \"value\"]");
+            if (name.Length == 0 || _at >= text.Length || text[_at] != '"') throw new RefusalException(new Refusal(TextKey.FileTagForm, line));
             _at++;
             var value = new StringBuilder();
             while (true)
             {
-                if (_at >= text.Length || text[_at] == '\n') throw new FormatException($"line {line}: the value of tag {name} is not closed");
+                if (_at >= text.Length || text[_at] == '\n') throw new RefusalException(new Refusal(TextKey.FileTagValueOpen, line, name.ToString()));
                 var c = text[_at++];
                 if (c == '"') break;
                 if (c == '\\' && _at < text.Length) c = text[_at++];
                 value.Append(c);
             }
             SkipSpace();
-            if (_at >= text.Length || text[_at] != ']') throw new FormatException($"line {line}: tag {name} is not closed with ]");
+            if (_at >= text.Length || text[_at] != ']') throw new RefusalException(new Refusal(TextKey.FileTagNotClosed, line, name.ToString()));
             _at++;
-            if (!tags.TryAdd(name.ToString(), value.ToString())) throw new FormatException($"line {line}: tag {name} is given twice");
+            if (!tags.TryAdd(name.ToString(), value.ToString())) throw new RefusalException(new Refusal(TextKey.FileTagTwice, line, name.ToString()));
         }
     }
 
@@ -89,7 +90,7 @@ public sealed class PdnReader(string text)
             var c = text[_at];
             if (c == '{')
             {
-                Skip('}', "comment");
+                Skip('}', TextKey.FileCommentOpen);
                 continue;
             }
             if (c == '(')
@@ -124,11 +125,11 @@ public sealed class PdnReader(string text)
         var depth = 0;
         do
         {
-            if (_at >= text.Length) throw new FormatException($"line {line}: a variation is not closed");
+            if (_at >= text.Length) throw new RefusalException(new Refusal(TextKey.FileVariationOpen, line));
             var c = text[_at];
             if (c == '{')
             {
-                Skip('}', "comment");
+                Skip('}', TextKey.FileCommentOpen);
                 continue;
             }
             if (c == '(') depth++;
@@ -139,12 +140,12 @@ public sealed class PdnReader(string text)
         while (depth > 0);
     }
 
-    private void Skip(char end, string what)
+    private void Skip(char end, string unclosedKey)
     {
         var line = _line;
         for (_at++; _at < text.Length && text[_at] != end; _at++)
             if (text[_at] == '\n') _line++;
-        if (_at >= text.Length) throw new FormatException($"line {line}: a {what} is not closed");
+        if (_at >= text.Length) throw new RefusalException(new Refusal(unclosedKey, line));
         _at++;
     }
 

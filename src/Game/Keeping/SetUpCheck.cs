@@ -26,7 +26,7 @@ public static class SetUpCheck
                     string.Format(CultureInfo.InvariantCulture, Said(fault.Side, TextKey.SetUpBlueTooMany, TextKey.SetUpYellowTooMany), fault.Count, MatchEnd.PiecesPerSide),
                 PositionFaultKind.ManOnCrowningRow =>
                     string.Format(CultureInfo.InvariantCulture, Said(fault.Side, TextKey.SetUpBlueManOnCrowningRow, TextKey.SetUpYellowManOnCrowningRow), SetUpGrid.SquareName(fault.Square, rules)),
-                _ => MatchCheck.PositionProblem(position, rules),
+                _ => MatchCheck.PositionWhy(position, rules)?.In(texts),
             };
         }
         var yellow = blue == Side.White ? Side.Black : Side.White;

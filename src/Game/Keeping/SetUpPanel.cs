@@ -205,7 +205,7 @@ public sealed class SetUpPanel : Component
         if ((SetUpCheck.Problem(position, rules, GameTexts.English) ?? MatchCheck.Problem(record)) is { } problem)
         {
             Engine.Log.Info($"Set-up position {record.StartFen} refused: {problem}");
-            Say(SetUpCheck.Problem(position, rules, Texts) ?? problem);
+            Say(SetUpCheck.Problem(position, rules, Texts) ?? MatchCheck.Why(record)?.In(Texts) ?? problem);
             return null;
         }
         return record;

@@ -6,7 +6,7 @@ namespace Checkers.Scenes;
 /// <summary>
 /// The art and sounds, shared by every scene. The build painted and synthesised them and packed them into the game;
 /// here each picture is unpacked the first time a scene asks for it, the effects at once (they are small), and the
-/// music's samples only when a sound device first plays it.
+/// music is synthesised only when a sound device first plays it.
 /// </summary>
 public sealed class GameAssets
 {

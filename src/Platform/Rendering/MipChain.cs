@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Checkers.Platform;
 
 /// <summary>
@@ -31,6 +33,17 @@ public static class MipChain
         if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(rgba));
         if (chain.Length < Bytes(width, height)) throw new ArgumentException("The chain buffer is too small.", nameof(chain));
         var opaque = Premultiply(rgba, chain);
+        Complete(chain, width, height);
+        return opaque;
+    }
+
+    /// <summary>
+    /// Fills every level of <paramref name="chain"/> below the first from the first, which must hold the premultiplied
+    /// picture: what <see cref="Build"/> makes from the same picture, byte for byte.
+    /// </summary>
+    public static void Complete(Span<byte> chain, int width, int height)
+    {
+        if (chain.Length < Bytes(width, height)) throw new ArgumentException("The chain buffer is too small.", nameof(chain));
         var offset = 0;
         for (var i = 1; i < Levels(width, height); i++)
         {
@@ -39,7 +52,6 @@ public static class MipChain
             Halve(chain.Slice(offset, w * h * 4), w, h, chain[next..]);
             offset = next;
         }
-        return opaque;
     }
 
     /// <summary>
@@ -60,21 +72,22 @@ public static class MipChain
     public static void Halve(ReadOnlySpan<byte> source, int width, int height, Span<byte> target)
     {
         var (w, h) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+        // A pixel as one word: the four channels' sums are taken two at a time in 16-bit lanes, which hold four
+        // bytes and the rounding without spilling into the next.
+        var from = MemoryMarshal.Cast<byte, uint>(source[..(width * height * 4)]);
+        var to = MemoryMarshal.Cast<byte, uint>(target[..(w * h * 4)]);
+        var step = width > 1 ? 1 : 0;
         for (var y = 0; y < h; y++)
         {
-            var row0 = Math.Min(2 * y, height - 1) * width;
-            var row1 = Math.Min(2 * y + 1, height - 1) * width;
+            var row0 = from.Slice(Math.Min(2 * y, height - 1) * width, width);
+            var row1 = from.Slice(Math.Min(2 * y + 1, height - 1) * width, width);
+            var output = to.Slice(y * w, w);
             for (var x = 0; x < w; x++)
             {
-                var x0 = Math.Min(2 * x, width - 1);
-                var x1 = Math.Min(2 * x + 1, width - 1);
-                var a = (row0 + x0) * 4;
-                var b = (row0 + x1) * 4;
-                var c = (row1 + x0) * 4;
-                var d = (row1 + x1) * 4;
-                var t = (y * w + x) * 4;
-                for (var k = 0; k < 4; k++)
-                    target[t + k] = (byte)((source[a + k] + source[b + k] + source[c + k] + source[d + k] + 2) >> 2);
+                var (a, b, c, d) = (row0[2 * x * step], row0[2 * x * step + step], row1[2 * x * step], row1[2 * x * step + step]);
+                var even = (a & 0x00ff00ff) + (b & 0x00ff00ff) + (c & 0x00ff00ff) + (d & 0x00ff00ff) + 0x00020002;
+                var odd = ((a >> 8) & 0x00ff00ff) + ((b >> 8) & 0x00ff00ff) + ((c >> 8) & 0x00ff00ff) + ((d >> 8) & 0x00ff00ff) + 0x00020002;
+                output[x] = ((even >> 2) & 0x00ff00ff) | (((odd >> 2) & 0x00ff00ff) << 8);
             }
         }
     }

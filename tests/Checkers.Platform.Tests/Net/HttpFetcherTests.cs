@@ -119,8 +119,15 @@ public class HttpFetcherTests(FetchFixture fixture) : IClassFixture<FetchFixture
         Assert.Equal("", result.Error);
         var picture = Assert.IsType<Sprite>(result.Picture);
         Assert.Equal((3, 2), (picture.Width, picture.Height));
+        // Kept compressed until something reads the pixels, and they come back exact; once a renderer has the
+        // picture, they go again.
+        Assert.False(picture.PixelsLoaded);
         Assert.Equal(FetchFixture.SmallRgba, picture.Pixels);
         Assert.Equal(url, picture.Name);
+        Assert.True(picture.CanReleasePixels);
+        picture.ReleasePixels();
+        Assert.False(picture.PixelsLoaded);
+        Assert.Equal(FetchFixture.SmallRgba, picture.Pixels);
     }
 
     [Fact]

@@ -37,22 +37,30 @@ public sealed class ArtPackTests(ArtFixture art) : IClassFixture<ArtFixture>
     {
         var pack = ArtPack.Embedded;
         var sounds = GameSounds.Load(pack);
+        foreach (var (expected, actual) in GameSounds.Create().Entries().Select(e => e.Clip).Zip(sounds.Entries().Select(e => e.Clip)))
+        {
+            Assert.Equal((expected.Name, expected.SampleRate, expected.Samples.Length), (actual.Name, actual.SampleRate, actual.SampleCount));
+            // Stored as QOA (exactly what it makes of the fresh synthesis) where its noise stays 40 dB under the
+            // sound, else as 16-bit samples (at most half a step off).
+            var coded = QoaDecoder.Decode(QoaEncoder.Encode(QoaEncoder.Pcm16(expected.Samples), expected.SampleRate));
+            var asQoa = coded.AsSpan().SequenceEqual(actual.Samples);
+            var worst = expected.Samples.Zip(actual.Samples, (a, b) => MathF.Abs(a - b)).Max();
+            Assert.True(asQoa || worst <= 0.5f / short.MaxValue + 1e-7f, $"{actual.Name}: a sample is {worst} off");
+            Assert.True(PackFormat.SignalToNoise(expected.Samples, actual.Samples) >= 40, $"{actual.Name}: {PackFormat.SignalToNoise(expected.Samples, actual.Samples):F1} dB");
+            Assert.Equal(PackFormat.SignalToNoise(expected.Samples, coded) >= 40, asQoa);
+        }
         var music = GameMusic.Load(pack);
-        var pairs = GameSounds.Create().Entries().Select(e => e.Clip).Zip(sounds.Entries().Select(e => e.Clip))
-            .Append((art.Music.Menu, music.Menu)).Append((art.Music.Match, music.Match));
-        foreach (var (expected, actual) in pairs)
+        foreach (var (expected, actual) in new[] { (art.Music.Menu, music.Menu), (art.Music.Match, music.Match) })
         {
             Assert.Equal((expected.Name, expected.SampleRate, expected.Samples.Length), (actual.Name, actual.SampleRate, actual.SampleCount));
             Assert.Equal(expected.Length, actual.Length);
-            var worst = 0f;
-            for (var i = 0; i < expected.Samples.Length; i++) worst = MathF.Max(worst, MathF.Abs(expected.Samples[i] - actual.Samples[i]));
-            // 16-bit samples: at most half a step off.
-            Assert.True(worst <= 0.5f / short.MaxValue + 1e-7f, $"{actual.Name}: a sample is {worst} off");
+            // The music is synthesised by the game itself, by the same code.
+            Assert.Equal(expected.Samples, actual.Samples);
         }
     }
 
     [Fact]
-    public void TheMusicIsUnpackedOnlyWhenPlayedThroughASoundDevice()
+    public void TheMusicIsSynthesisedOnlyWhenPlayedThroughASoundDevice()
     {
         var music = GameMusic.Load(ArtPack.Embedded);
         Assert.Equal(art.Music.Menu.Length, music.Menu.Length);
@@ -83,10 +91,12 @@ public sealed class ArtPackTests(ArtFixture art) : IClassFixture<ArtFixture>
         byte[] pixels = [10, 200, 30, 255, 90, 60, 250, 128, 1, 2, 3, 0, 255, 255, 255, 255, 40, 50, 60, 7, 0, 0, 0, 255];
         var clip = new AudioClip("chirp", [0f, 1f, -1f, 0.25f, 2f, -3f], 8000);
         var original = new Sprite("döt", 3, 2, pixels, 64f);
+        var tone = new AudioClip("hum", Enumerable.Range(0, 3000).Select(i => 0.3f * MathF.Sin(i * 0.05f)).ToArray(), 22050);
         var entries = new Dictionary<string, byte[]>
         {
             ["dot"] = PackWriter.Sprite(original),
             ["chirp"] = PackWriter.Clip(clip),
+            ["hum"] = PackWriter.Clip(tone),
         };
         entries["cut"] = entries["dot"][..^4];
         var pack = new ArtPack(key => entries.TryGetValue(key, out var bytes) ? new MemoryStream(bytes) : null);
@@ -100,10 +110,15 @@ public sealed class ArtPackTests(ArtFixture art) : IClassFixture<ArtFixture>
         Assert.Equal(Chain(original, out _), Chain(new Sprite("again", 3, 2, sprite.Pixels), out _));
         var sound = pack.Clip("chirp");
         Assert.Equal(("chirp", 8000, 6), (sound.Name, sound.SampleRate, sound.SampleCount));
-        // Full scale and beyond are clipped to it.
+        // Too sharp for QOA, so kept as 16-bit samples; full scale and beyond are clipped to it.
         Assert.Equal([0f, 1f, -1f, 0.25f, 1f, -1f], sound.Samples.Select(s => MathF.Round(s, 4)));
+        // A smooth tone is kept as QOA.
+        var hum = pack.Clip("hum");
+        Assert.Equal(("hum", 22050, 3000), (hum.Name, hum.SampleRate, hum.SampleCount));
+        Assert.Equal(QoaDecoder.Decode(QoaEncoder.Encode(QoaEncoder.Pcm16(tone.Samples), 22050)), hum.Samples);
 
         Assert.Contains("\"missing\"", Assert.Throws<InvalidDataException>(() => pack.Sprite("missing")).Message, StringComparison.Ordinal);
+        Assert.Contains("not a sound", Assert.Throws<InvalidDataException>(() => pack.Clip("dot")).Message, StringComparison.Ordinal);
         Assert.Contains("not a picture", Assert.Throws<InvalidDataException>(() => pack.Sprite("chirp")).Message, StringComparison.Ordinal);
         Assert.Contains("cut short", Assert.Throws<InvalidDataException>(() => Chain(pack.Sprite("cut"), out _)).Message, StringComparison.Ordinal);
     }

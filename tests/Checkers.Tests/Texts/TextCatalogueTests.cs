@@ -13,6 +13,9 @@ public sealed partial class TextCatalogueTests
     /// <summary>Keys whose text is rightly the English one in the languages named.</summary>
     private static readonly Dictionary<string, Language[]> RightlyEnglish = new()
     {
+        // A reason the system gave, shown as it came; FEN is the format's name, quoted as Portuguese and Spanish quote.
+        [TextKey.RefusalPlain] = [Language.Russian, Language.BrazilianPortuguese, Language.Spanish, Language.Czech],
+        [TextKey.FileBadFen] = [Language.BrazilianPortuguese, Language.Spanish],
         // The computer's name and the tally's layout.
         [TextKey.ScoreComputer] = [Language.BrazilianPortuguese, Language.Spanish, Language.Czech],
         [TextKey.ScoreNamed] = [Language.Russian, Language.BrazilianPortuguese, Language.Spanish, Language.Czech],

@@ -284,6 +284,21 @@ public sealed class GameWindow : IDisposable
     public void Type(string text) =>
         ExternalTool.Run(_display.Name, "xdotool", ["type", "--delay", "40", "--", text]);
 
+    /// <summary>
+    /// Types <paramref name="text"/> a letter at a time, each once the window is at rest after the one before. A
+    /// letter outside the keyboard's map is typed by remapping a spare key for it, and on a loaded machine one of two
+    /// such letters sent back to back can be lost on its way; a player never types that fast.
+    /// </summary>
+    public void TypeByLetter(string text)
+    {
+        foreach (var letter in text)
+        {
+            var mark = LogCount;
+            ExternalTool.Run(_display.Name, "xdotool", ["type", "--", letter.ToString()]);
+            WaitForRest(mark);
+        }
+    }
+
     /// <summary>Presses and releases a key by its X name ("Tab", "Return", "Escape").</summary>
     public void PressKey(string key) => ExternalTool.Run(_display.Name, "xdotool", ["key", key]);
 

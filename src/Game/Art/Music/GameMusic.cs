@@ -7,7 +7,8 @@ namespace Checkers.Art;
 /// match. Each is a loop of about 76 seconds (nothing repeats within a minute) whose end runs into its start with no
 /// seam; mono, 22.05 kHz, about -20 dBFS RMS with peaks held well under full scale. Creating the holder synthesises
 /// nothing: a piece is made the first time it is asked for, and <see cref="SynthesiseAsync"/> makes both on worker
-/// threads. The game does not synthesise at all: <see cref="Load"/> reads what the build synthesised.
+/// threads. The game synthesises a piece on a worker when a sound device first plays it (<see cref="Load"/>): its
+/// 76 seconds take some 50-70 ms of one core to make and would be 0.7 MB even as QOA in the program.
 /// </summary>
 public sealed class GameMusic
 {
@@ -38,12 +39,26 @@ public sealed class GameMusic
     /// <summary>Makes the holder; synthesises nothing yet.</summary>
     public static GameMusic Create() => new(() => Synthesise(MusicStyle.Menu), () => Synthesise(MusicStyle.Match));
 
+    /// <summary>Each piece's entry in the pack, with its style.</summary>
+    internal static IEnumerable<(string Key, MusicStyle Style)> Pieces => [(MenuKey, MusicStyle.Menu), (MatchKey, MusicStyle.Match)];
+
     /// <summary>
-    /// Both pieces as the build packed them into <paramref name="pack"/>: their names and lengths now, their samples
-    /// only when a sound device first plays them (about 7 MB each), so a host without sound never holds them.
+    /// Both pieces with the names and lengths the build noted in <paramref name="pack"/>; their samples are
+    /// synthesised only when a sound device first plays them (about 7 MB each), so a host without sound never holds them.
     /// </summary>
     internal static GameMusic Load(ArtPack pack) =>
-        new(() => pack.Clip(MenuKey, deferSamples: true), () => pack.Clip(MatchKey, deferSamples: true));
+        new(() => Deferred(pack, MenuKey, MusicStyle.Menu), () => Deferred(pack, MatchKey, MusicStyle.Match));
+
+    /// <summary>The samples a piece of <paramref name="style"/> has.</summary>
+    internal static int Length(MusicStyle style) => MusicComposer.Compose(style, SampleRate).Length;
+
+    private static AudioClip Deferred(ArtPack pack, string key, MusicStyle style)
+    {
+        var (name, rate, count) = pack.Synthesised(key);
+        if (name != style.Name || rate != SampleRate)
+            throw new InvalidDataException($"The packed art entry \"{key}\" names \"{name}\" at {rate} Hz, not this build's \"{style.Name}\" at {SampleRate} Hz.");
+        return new AudioClip(name, count, rate, () => Synthesise(style).Samples);
+    }
 
     /// <summary>Synthesises both pieces on worker threads (what is already made is kept).</summary>
     public Task SynthesiseAsync() => Task.WhenAll(Task.Run(() => _menu.Value), Task.Run(() => _match.Value));

@@ -49,8 +49,16 @@ internal sealed class ArtPack
             var (w, h, _, opaque) = SpriteHeader(stream);
             var bytes = MipChain.Bytes(w, h);
             if (chain.Length < bytes) throw new ArgumentException("The chain buffer is too small.", nameof(chain));
-            Inflate(stream, chain[..bytes], key);
+            // The pack holds the first level only, each row with its predictor; the other levels are halved from it.
+            Span<byte> kinds = h <= 4096 ? stackalloc byte[h] : new byte[h];
+            using (var deflate = new DeflateStream(stream, CompressionMode.Decompress, leaveOpen: true))
+            {
+                Read(deflate, kinds, key);
+                Read(deflate, chain[..(w * h * 4)], key);
+            }
             GiveBack(stream);
+            RowFilter.Undo(chain[..(w * h * 4)], w, kinds);
+            MipChain.Complete(chain, w, h);
             return opaque;
         });
     }
@@ -64,29 +72,52 @@ internal sealed class ArtPack
     /// </summary>
     public AudioClip Clip(string key, bool deferSamples = false)
     {
-        int rate, count;
-        string name;
-        using (var stream = Open(key, PackFormat.ClipKind, out name))
-        {
-            rate = Int(stream);
-            count = Int(stream);
-            if (!deferSamples)
-            {
-                var samples = Samples(stream, count, key);
-                GiveBack(stream);
-                return new AudioClip(name, samples, rate);
-            }
-            GiveBack(stream);
-        }
-        return new AudioClip(name, count, rate, () =>
+        var (name, rate, count) = ClipHeader(key, PackFormat.ClipKind);
+        var clip = new AudioClip(name, count, rate, () =>
         {
             using var stream = Open(key, PackFormat.ClipKind, out _);
-            _ = Int(stream);
-            _ = Int(stream);
-            var samples = Samples(stream, count, key);
+            _ = (Int(stream), Int(stream));
+            var samples = stream.ReadByte() switch
+            {
+                PackFormat.QoaCodec => QoaSamples(stream),
+                PackFormat.PcmCodec => PcmSamples(stream, count, key),
+                var codec => throw new InvalidDataException($"The packed art entry \"{key}\" names an unknown codec ({codec})."),
+            };
             GiveBack(stream);
-            return samples;
+            return samples.Length == count ? samples : throw new InvalidDataException($"The packed art entry \"{key}\" holds {samples.Length} samples, not the {count} its header says.");
         });
+        if (!deferSamples) _ = clip.Samples;
+        return clip;
+    }
+
+    private static float[] QoaSamples(Stream stream)
+    {
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return QoaDecoder.Decode(copy.GetBuffer().AsSpan(0, (int)copy.Length));
+    }
+
+    private static float[] PcmSamples(Stream stream, int count, string key)
+    {
+        var pcm = new byte[checked(count * 2)];
+        using (var deflate = new DeflateStream(stream, CompressionMode.Decompress, leaveOpen: true)) Read(deflate, pcm, key);
+        var samples = new float[count];
+        for (var i = 0; i < count; i++) samples[i] = PackFormat.FromPcm16(BinaryPrimitives.ReadInt16LittleEndian(pcm.AsSpan(i * 2)));
+        return samples;
+    }
+
+    /// <summary>
+    /// The name, sample rate and length of the sound the pack names under <paramref name="key"/> without holding it
+    /// (the music, synthesised when it is first played).
+    /// </summary>
+    public (string Name, int SampleRate, int SampleCount) Synthesised(string key) => ClipHeader(key, PackFormat.SynthesisedKind);
+
+    private (string Name, int SampleRate, int SampleCount) ClipHeader(string key, byte kind)
+    {
+        using var stream = Open(key, kind, out var name);
+        var (rate, count) = (Int(stream), Int(stream));
+        GiveBack(stream);
+        return (name, rate, count);
     }
 
     // Entries embedded in the program's file are read from its mapping. Once read, those pages need not count as
@@ -106,15 +137,6 @@ internal sealed class ArtPack
         MappedPages.Release((nint)from, to - from);
     }
 
-    private static float[] Samples(Stream stream, int count, string key)
-    {
-        var pcm = new byte[checked(count * 2)];
-        Inflate(stream, pcm, key);
-        var samples = new float[count];
-        for (var i = 0; i < count; i++) samples[i] = PackFormat.FromPcm16(BinaryPrimitives.ReadInt16LittleEndian(pcm.AsSpan(i * 2)));
-        return samples;
-    }
-
     private Stream Open(string key, byte kind, out string name)
     {
         var stream = _open(key)
@@ -122,7 +144,7 @@ internal sealed class ArtPack
         try
         {
             if ((uint)Int(stream) != PackFormat.Magic || stream.ReadByte() != kind)
-                throw new InvalidDataException($"The packed art entry \"{key}\" is not a {(kind == PackFormat.SpriteKind ? "picture" : "sound")} of this build's format.");
+                throw new InvalidDataException($"The packed art entry \"{key}\" is not a {(kind == PackFormat.SpriteKind ? "picture" : kind == PackFormat.ClipKind ? "sound" : "piece of music")} of this build's format.");
             Span<byte> length = stackalloc byte[2];
             stream.ReadExactly(length);
             var bytes = new byte[BinaryPrimitives.ReadUInt16LittleEndian(length)];
@@ -144,12 +166,11 @@ internal sealed class ArtPack
         return BinaryPrimitives.ReadInt32LittleEndian(bytes);
     }
 
-    private static void Inflate(Stream stream, Span<byte> target, string key)
+    private static void Read(Stream stream, Span<byte> target, string key)
     {
-        using var deflate = new DeflateStream(stream, CompressionMode.Decompress, leaveOpen: true);
         try
         {
-            deflate.ReadExactly(target);
+            stream.ReadExactly(target);
         }
         catch (EndOfStreamException e)
         {

@@ -25,9 +25,10 @@ internal static class PackBaker
             entries.Add((PackFormat.ScreenKey(index), () => PackWriter.Sprite(screens.Get(index))));
         }
         foreach (var (key, clip) in GameSounds.Create().Entries()) entries.Add((key, () => PackWriter.Clip(clip)));
-        var music = GameMusic.Create();
-        entries.Add((GameMusic.MenuKey, () => PackWriter.Clip(music.Menu)));
-        entries.Add((GameMusic.MatchKey, () => PackWriter.Clip(music.Match)));
+        // The music takes tens of milliseconds to synthesise and most of the pack to store: the game makes it when
+        // it first plays it, and the pack holds only its name and length.
+        foreach (var (key, style) in GameMusic.Pieces)
+            entries.Add((key, () => PackWriter.Synthesised(style.Name, GameMusic.SampleRate, GameMusic.Length(style))));
 
         var files = new string[entries.Count];
         // Each entry paints (or synthesises) and compresses on its own core.

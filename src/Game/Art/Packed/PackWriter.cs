@@ -17,7 +17,11 @@ internal static class PackWriter
         Int(output, BitConverter.SingleToInt32Bits(sprite.PixelsPerUnit));
         var chain = new byte[MipChain.Bytes(sprite.Width, sprite.Height)];
         output.WriteByte(MipChain.Build(sprite.Pixels, sprite.Width, sprite.Height, chain) ? (byte)1 : (byte)0);
-        Compress(output, chain);
+        // Only the first level: the game halves it into the others as it unpacks, to the same bytes.
+        var level = sprite.Width * sprite.Height * 4;
+        var payload = new byte[sprite.Height + level];
+        RowFilter.Apply(chain.AsSpan(0, level), sprite.Width, payload.AsSpan(sprite.Height), payload.AsSpan(0, sprite.Height));
+        Compress(output, payload);
         return output.ToArray();
     }
 
@@ -27,10 +31,32 @@ internal static class PackWriter
         Header(output, PackFormat.ClipKind, clip.Name);
         Int(output, clip.SampleRate);
         Int(output, clip.Samples.Length);
-        var pcm = new byte[clip.Samples.Length * 2];
-        for (var i = 0; i < clip.Samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(pcm.AsSpan(i * 2), PackFormat.ToPcm16(clip.Samples[i]));
-        Compress(output, pcm);
+        var pcm = QoaEncoder.Pcm16(clip.Samples);
+        var qoa = QoaEncoder.Encode(pcm, clip.SampleRate);
+        // QOA where its noise stays far under the sound; a sharp knock, whose attack outruns the codec's predictor,
+        // keeps its 16-bit samples (it is short).
+        if (PackFormat.SignalToNoise(clip.Samples, QoaDecoder.Decode(qoa)) >= PackFormat.QoaSignalToNoise)
+        {
+            output.WriteByte(PackFormat.QoaCodec);
+            output.Write(qoa);
+        }
+        else
+        {
+            output.WriteByte(PackFormat.PcmCodec);
+            var bytes = new byte[pcm.Length * 2];
+            for (var i = 0; i < pcm.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * 2), pcm[i]);
+            Compress(output, bytes);
+        }
+        return output.ToArray();
+    }
+
+    /// <summary>The header of a sound the game synthesises itself (<see cref="PackFormat.SynthesisedKind"/>).</summary>
+    public static byte[] Synthesised(string name, int sampleRate, int sampleCount)
+    {
+        using var output = new MemoryStream();
+        Header(output, PackFormat.SynthesisedKind, name);
+        Int(output, sampleRate);
+        Int(output, sampleCount);
         return output.ToArray();
     }
 
@@ -52,10 +78,10 @@ internal static class PackWriter
         output.Write(bytes);
     }
 
-    // Deflate: several times smaller than raw RGBA, quick to write at build time, and faster to decode than Brotli.
+    // Deflate at its smallest: the build pays for it once, and it inflates as fast as at any level.
     private static void Compress(Stream output, byte[] payload)
     {
-        using var deflate = new DeflateStream(output, CompressionLevel.Optimal, leaveOpen: true);
+        using var deflate = new DeflateStream(output, CompressionLevel.SmallestSize, leaveOpen: true);
         deflate.Write(payload);
     }
 }
