@@ -285,16 +285,18 @@ public sealed class GameWindow : IDisposable
         ExternalTool.Run(_display.Name, "xdotool", ["type", "--delay", "40", "--", text]);
 
     /// <summary>
-    /// Types <paramref name="text"/> a letter at a time, each once the window is at rest after the one before. A
-    /// letter outside the keyboard's map is typed by remapping a spare key for it, and on a loaded machine one of two
-    /// such letters sent back to back can be lost on its way; a player never types that fast.
+    /// Types <paramref name="text"/> a letter at a time, each once the window is at rest after the one before, for
+    /// letters the keyboard's map lacks (Cyrillic on the test screen's US map). xdotool types such a letter by mapping
+    /// a spare key to it, pressing it and mapping the key back half its delay later; the client looks the key up in
+    /// the map it holds when it reads the press, so a press read after the map went back is no letter at all. The long
+    /// delay keeps the map in place until the game has read the press, even on a loaded machine.
     /// </summary>
     public void TypeByLetter(string text)
     {
         foreach (var letter in text)
         {
             var mark = LogCount;
-            ExternalTool.Run(_display.Name, "xdotool", ["type", "--", letter.ToString()]);
+            ExternalTool.Run(_display.Name, "xdotool", ["type", "--delay", "1000", "--", letter.ToString()]);
             WaitForRest(mark);
         }
     }
